@@ -1,0 +1,332 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Farm.Engine.Audio;
+using Farm.Engine.Input;
+using Farm.Engine.Physics;
+using Farm.Engine.Platform;
+using Farm.Engine.Prefs;
+using Farm.Engine.Rendering;
+using Farm.Engine.Routines;
+
+namespace Farm.Engine;
+
+/// <summary>
+/// One running scene tree and its services. A host calls <see cref="Tick"/> once per frame; the order is
+/// fixed: queued main-thread actions → input → fixed steps → Update → routines → LateUpdate. Drawing is
+/// asked for afterwards with <see cref="Render"/>.
+/// </summary>
+public sealed class World
+{
+    /// <summary>A long stall is simulated as at most this many fixed steps, so a hiccup never snowballs.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private static readonly ConcurrentDictionary<Type, ComponentHooks> HookCache = new();
+
+    private readonly List<Node> _roots = new();
+    private readonly UpdateList _fixed = new();
+    private readonly UpdateList _update = new();
+    private readonly UpdateList _late = new();
+    private readonly List<Component> _pendingStart = new();
+    private double _fixedAccumulator;
+
+    public World(WorldServices? services = null)
+    {
+        services ??= new WorldServices();
+        Time = new GameTime();
+        Routines = new RoutineScheduler(this);
+        MainThread = new MainThreadQueue();
+        Input = new InputState();
+        Screen = services.Screen ?? new ScreenInfo(1280, 720);
+        Random = new GameRandom(services.Seed);
+        Prefs = services.Prefs ?? new MemoryPreferenceStore();
+        Urls = services.Urls ?? new RecordingUrlOpener();
+        Resources = new ResourceRegistry();
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(services.AudioOutput ?? new NullAudioOutput());
+        Cameras = new CameraRegistry();
+    }
+
+    public GameTime Time { get; }
+    public RoutineScheduler Routines { get; }
+    public MainThreadQueue MainThread { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public GameRandom Random { get; }
+    public IPreferenceStore Prefs { get; }
+    public IUrlOpener Urls { get; }
+    public ResourceRegistry Resources { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
+    public CameraRegistry Cameras { get; }
+
+    public IReadOnlyList<Node> Roots => _roots;
+
+    /// <summary>Asked by the game to keep the device screen awake; hosts honour it where they can.</summary>
+    public bool KeepScreenOn { get; set; }
+
+    /// <summary>Set when the game asks to quit (the hosts close their window or loop).</summary>
+    public bool QuitRequested { get; private set; }
+    public void RequestQuit() => QuitRequested = true;
+
+    public Node CreateNode(string name, Node? parent = null) => new(this, name, parent);
+
+    /// <summary>Every component of the type in the whole world, depth first from the roots in order.</summary>
+    public T[] FindAll<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in _roots) r.CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in _roots)
+        {
+            var hit = r.GetComponentInChildren<T>(includeInactive);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    public Node? FindNode(string name)
+    {
+        foreach (var r in _roots)
+        {
+            var hit = r.FindDeep(name);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Advances the world by one frame of <paramref name="hostDelta"/> seconds of the host's clock.</summary>
+    public void Tick(float hostDelta)
+    {
+        if (hostDelta < 0f || float.IsNaN(hostDelta)) hostDelta = 0f;
+        Time.Realtime += hostDelta;
+        float unscaled = MathF.Min(hostDelta, GameTime.MaxFrameDelta);
+        Time.UnscaledDeltaTime = unscaled;
+        Time.UnscaledNowPrecise += unscaled;
+        Time.DeltaTime = unscaled * Time.TimeScale;
+        Time.NowPrecise += Time.DeltaTime;
+        Time.FrameCount++;
+
+        MainThread.RunPending();
+        Input.BeginFrame(Time.UnscaledDeltaTime);
+
+        RunPendingStarts();
+        _fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        float fixedDt = Time.FixedDeltaTime;
+        Time.InFixedStep = true;
+        while (_fixedAccumulator + 1e-7 >= fixedDt && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= fixedDt;
+            Time.FixedNow += fixedDt;
+            _fixed.Run(ComponentHooks.FixedUpdate);
+            Physics.FixedStep(fixedDt);
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = Math.Min(_fixedAccumulator, fixedDt);
+        Time.InFixedStep = false;
+
+        RunPendingStarts();
+        _update.Run(ComponentHooks.Update);
+        Routines.Step();
+        _late.Run(ComponentHooks.LateUpdate);
+        Audio.Update(Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>Draws every active camera in depth order into the renderer.</summary>
+    public void Render(IRenderer renderer) => Cameras.RenderAll(this, renderer);
+
+    // ---------------------------------------------------------------- component bookkeeping
+
+    internal void AddRoot(Node node) => _roots.Add(node);
+    internal void RemoveRoot(Node node) => _roots.Remove(node);
+    internal int RootIndexOf(Node node) => _roots.IndexOf(node);
+
+    internal ComponentHooks HooksOf(Type type) => HookCache.GetOrAdd(type, static t =>
+    {
+        var hooks = ComponentHooks.None;
+        if (Overrides(t, nameof(Component.FixedUpdate))) hooks |= ComponentHooks.FixedUpdate;
+        if (Overrides(t, nameof(Component.Update))) hooks |= ComponentHooks.Update;
+        if (Overrides(t, nameof(Component.LateUpdate))) hooks |= ComponentHooks.LateUpdate;
+        return hooks;
+    });
+
+    private static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+
+    /// <summary>Brings a component's notified state in line with its enabled flag and its node's activation.</summary>
+    internal void RefreshComponent(Component c)
+    {
+        if (c.Destroyed) return;
+        bool nodeActive = c.Node.ActiveInHierarchy;
+        if (nodeActive && !c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, "Awake", c.Awake);
+            if (c.Destroyed || !c.Node.ActiveInHierarchy) return;
+        }
+        bool shouldBeEnabled = nodeActive && c.Enabled;
+        if (shouldBeEnabled == c.EnabledNotified)
+        {
+            if (!nodeActive) Routines.StopAll(c);
+            return;
+        }
+        c.EnabledNotified = shouldBeEnabled;
+        if (shouldBeEnabled)
+        {
+            Register(c);
+            if (!c.Started) _pendingStart.Add(c);
+            Guard(c, "OnEnable", c.OnEnable);
+            Physics.OnComponentEnabled(c);
+            Cameras.OnComponentEnabled(c);
+        }
+        else
+        {
+            Unregister(c);
+            if (!nodeActive) Routines.StopAll(c);
+            Physics.OnComponentDisabled(c);
+            Cameras.OnComponentDisabled(c);
+            Guard(c, "OnDisable", c.OnDisable);
+        }
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.EnabledNotified)
+        {
+            c.EnabledNotified = false;
+            Unregister(c);
+            Physics.OnComponentDisabled(c);
+            Cameras.OnComponentDisabled(c);
+            Guard(c, "OnDisable", c.OnDisable);
+        }
+        Routines.StopAll(c);
+        c.Destroyed = true;
+        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+    }
+
+    private void Register(Component c)
+    {
+        if ((c.Hooks & ComponentHooks.FixedUpdate) != 0) _fixed.Add(c);
+        if ((c.Hooks & ComponentHooks.Update) != 0) _update.Add(c);
+        if ((c.Hooks & ComponentHooks.LateUpdate) != 0) _late.Add(c);
+    }
+
+    private void Unregister(Component c)
+    {
+        if ((c.Hooks & ComponentHooks.FixedUpdate) != 0) _fixed.Remove(c);
+        if ((c.Hooks & ComponentHooks.Update) != 0) _update.Remove(c);
+        if ((c.Hooks & ComponentHooks.LateUpdate) != 0) _late.Remove(c);
+    }
+
+    private void RunPendingStarts()
+    {
+        // Start may enable further components; they join the list and start in this same pass.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || c.Destroyed || !c.EnabledNotified) continue;
+            c.Started = true;
+            Guard(c, "Start", c.Start);
+        }
+        _pendingStart.RemoveAll(static c => c.Started || c.Destroyed);
+    }
+
+    internal static void Guard(Component c, string hook, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name}.{hook} on '{c.Node?.Name}' failed: {e}"); }
+    }
+
+    /// <summary>
+    /// A list walked by index while it may change: removals leave a hole that is closed after the walk,
+    /// additions during the walk wait for the next one.
+    /// </summary>
+    private sealed class UpdateList
+    {
+        private readonly List<Component?> _items = new();
+        private readonly List<Component> _added = new();
+        private readonly Dictionary<Component, int> _index = new(ReferenceEqualityComparer.Instance);
+        private bool _walking;
+        private bool _holes;
+
+        public void Add(Component c)
+        {
+            if (_walking) { if (!_added.Contains(c)) _added.Add(c); return; }
+            if (_index.ContainsKey(c)) return;
+            _index[c] = _items.Count;
+            _items.Add(c);
+        }
+
+        public void Remove(Component c)
+        {
+            if (_added.Remove(c)) return;
+            if (!_index.Remove(c, out int i)) return;
+            _items[i] = null;
+            _holes = true;
+            if (!_walking) Compact();
+        }
+
+        public void Run(ComponentHooks hook)
+        {
+            _walking = true;
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var c = _items[i];
+                if (c == null) continue;
+                try
+                {
+                    switch (hook)
+                    {
+                        case ComponentHooks.FixedUpdate: c.FixedUpdate(); break;
+                        case ComponentHooks.Update: c.Update(); break;
+                        default: c.LateUpdate(); break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{c.GetType().Name}.{hook} on '{c.Node?.Name}' failed: {e}");
+                }
+            }
+            _walking = false;
+            if (_holes) Compact();
+            if (_added.Count > 0)
+            {
+                foreach (var c in _added) Add(c);
+                _added.Clear();
+            }
+        }
+
+        private void Compact()
+        {
+            int w = 0;
+            for (int r = 0; r < _items.Count; r++)
+            {
+                var c = _items[r];
+                if (c == null) continue;
+                _items[w] = c;
+                _index[c] = w;
+                w++;
+            }
+            _items.RemoveRange(w, _items.Count - w);
+            _holes = false;
+        }
+    }
+}
+
+/// <summary>What a host hands to a new world: screen, storage, audio output, URL opener and random seed.</summary>
+public sealed class WorldServices
+{
+    public ScreenInfo? Screen { get; init; }
+    public IPreferenceStore? Prefs { get; init; }
+    public IAudioOutput? AudioOutput { get; init; }
+    public IUrlOpener? Urls { get; init; }
+    public int Seed { get; init; } = 1;
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Farm.Engine.Rendering;
+
+/// <summary>A rectangle of a texture with a pivot and a pixel density; its world size is its pixel size ÷ <see cref="PixelsPerUnit"/>.</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture2D texture, RectF? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f, Vector4 border = default, string? name = null)
+    {
+        Texture = texture;
+        Rect = rect ?? new RectF(0, 0, texture.Width, texture.Height);
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        PixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 100f;
+        Border = border;
+        Name = name ?? texture.Name;
+    }
+
+    public string Name { get; }
+    public Texture2D Texture { get; }
+    /// <summary>Pixel rectangle in the texture (x right, y down from the top-left).</summary>
+    public RectF Rect { get; }
+    /// <summary>Pivot as a fraction of the rectangle, from its bottom-left corner.</summary>
+    public Vector2 Pivot { get; }
+    public float PixelsPerUnit { get; }
+    /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
+    public Vector4 Border { get; }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+
+    /// <summary>Local bounds relative to the pivot, in world units: (min x, min y, width, height).</summary>
+    public RectF LocalBounds
+    {
+        get
+        {
+            var s = Size;
+            return new RectF(-Pivot.X * s.X, -Pivot.Y * s.Y, s.X, s.Y);
+        }
+    }
+
+    /// <summary>Alpha at a local point (world units relative to the pivot, y up); 0 outside.</summary>
+    public float AlphaAtLocal(Vector2 local)
+    {
+        var b = LocalBounds;
+        float u = (local.X - b.X) / b.Width;
+        float v = (local.Y - b.Y) / b.Height;
+        if (u < 0 || u > 1 || v < 0 || v > 1) return 0f;
+        int px = (int)(Rect.X + u * (Rect.Width - 1));
+        int py = (int)(Rect.Y + (1 - v) * (Rect.Height - 1));
+        return Texture.AlphaAt(px, py);
+    }
+}
+
+/// <summary>An axis-aligned rectangle: position of its minimum corner and its size.</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
+
+    /// <summary>Left and bottom edges included, right and top excluded.</summary>
+    public bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
+
+    public bool Overlaps(RectF o) => X < o.XMax && o.X < XMax && Y < o.YMax && o.Y < YMax;
+}
