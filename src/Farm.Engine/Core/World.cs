@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Farm.Engine.Audio;
+using Farm.Engine.Content;
 using Farm.Engine.Input;
 using Farm.Engine.Physics;
 using Farm.Engine.Platform;
@@ -44,7 +45,14 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(services.AudioOutput ?? new NullAudioOutput());
         Cameras = new CameraRegistry();
+        Art = services.Art;
+        Sounds = services.Sounds;
     }
+
+    /// <summary>Where sprites come from; null in worlds that draw no art (some tests).</summary>
+    public IArtSource? Art { get; }
+    /// <summary>Where sound clips come from; null in worlds that play no sound.</summary>
+    public ISoundSource? Sounds { get; }
 
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
@@ -328,5 +336,7 @@ public sealed class WorldServices
     public IPreferenceStore? Prefs { get; init; }
     public IAudioOutput? AudioOutput { get; init; }
     public IUrlOpener? Urls { get; init; }
+    public IArtSource? Art { get; init; }
+    public ISoundSource? Sounds { get; init; }
     public int Seed { get; init; } = 1;
 }

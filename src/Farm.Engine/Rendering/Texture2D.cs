@@ -8,22 +8,54 @@ public sealed class Texture2D
 {
     private static int _nextId;
 
+    private byte[]? _pixels;
+    private Func<byte[]>? _loader;
+
     public Texture2D(int width, int height, byte[] pixels, string name = "")
+        : this(width, height, name)
+    {
+        if (pixels.Length != width * height * 4) throw new ArgumentException("Pixel data must be width × height × 4 bytes.", nameof(pixels));
+        _pixels = pixels;
+    }
+
+    /// <summary>
+    /// A texture whose pixels are made on first use (art is rasterised only when something draws or samples it,
+    /// so headless runs that only record quads never pay for it).
+    /// </summary>
+    public Texture2D(int width, int height, Func<byte[]> loader, string name = "")
+        : this(width, height, name)
+    {
+        _loader = loader;
+    }
+
+    private Texture2D(int width, int height, string name)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
-        if (pixels.Length != width * height * 4) throw new ArgumentException("Pixel data must be width × height × 4 bytes.", nameof(pixels));
         Width = width;
         Height = height;
-        Pixels = pixels;
         Name = name;
         Id = Interlocked.Increment(ref _nextId);
     }
+
+    public bool IsLoaded => _pixels != null;
 
     public int Id { get; }
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels != null) return _pixels;
+            var data = _loader!();
+            if (data.Length != Width * Height * 4)
+                throw new InvalidDataException($"Texture '{Name}' loader made {data.Length} bytes for {Width}×{Height}.");
+            _pixels = data;
+            _loader = null;
+            return _pixels;
+        }
+    }
     public int Version { get; private set; }
 
     /// <summary>Call after changing <see cref="Pixels"/> so hosts upload the new image.</summary>

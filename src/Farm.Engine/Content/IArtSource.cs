@@ -1,0 +1,21 @@
+using System.Numerics;
+using Farm.Engine.Rendering;
+
+namespace Farm.Engine.Content;
+
+/// <summary>
+/// Sprites by art path: "startmenu/backdrop" is assets/art/startmenu/backdrop.svg, at 100 SVG pixels per
+/// world unit. The same path always gives the same sprite object.
+/// </summary>
+public interface IArtSource
+{
+    /// <param name="pivot">Pivot as a fraction from the bottom-left; the centre by default.</param>
+    /// <param name="border">Nine-slice borders in SVG pixels (left, bottom, right, top).</param>
+    Sprite GetSprite(string path, Vector2? pivot = null, Vector4 border = default);
+}
+
+/// <summary>Sound clips by path: "sfx/s_Coin" is synthesised from assets/sounds/sfx/s_Coin.sound.</summary>
+public interface ISoundSource
+{
+    Audio.AudioClip GetClip(string path);
+}
