@@ -1,0 +1,6 @@
+namespace Farm.Game.Framework;
+
+/// <summary>Pooled visual effects.</summary>
+public class Effect_Manager : GameObj_Base
+{
+}
