@@ -24,14 +24,22 @@ internal sealed class RaylibInput
             _pointers.Touch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) * scale, input);
         _pointers.EndTouches(input);
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace)) input.KeyPressed(Key.Back);
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) input.KeyPressed(Key.Space);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.KeyPressed(Key.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.Left)) input.KeyPressed(Key.Left);
-        if (Raylib.IsKeyPressed(KeyboardKey.Right)) input.KeyPressed(Key.Right);
-        if (Raylib.IsKeyPressed(KeyboardKey.Up)) input.KeyPressed(Key.Up);
-        if (Raylib.IsKeyPressed(KeyboardKey.Down)) input.KeyPressed(Key.Down);
+        // The press queue keeps a key pressed and released within one frame, which the key state would miss.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (Map((KeyboardKey)key) is { } k) input.KeyPressed(k);
     }
+
+    private static Key? Map(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape or KeyboardKey.Backspace => Key.Back,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        _ => null,
+    };
 
     /// <summary>Window points to render pixels (more than 1 only where the framebuffer is denser than the window).</summary>
     public static Vector2 PointScale()
