@@ -19,8 +19,6 @@ public sealed class RaylibHost
     private const int MinWindowWidth = 480;
     private const int MinWindowHeight = 270;
 
-    private readonly RaylibInput _input = new();
-    private readonly FrameTimeRecorder _frameTimes = new();
     private (int Width, int Height)? _pendingResize;
 
     public RaylibHost(World world, RaylibHostOptions options)
@@ -85,6 +83,8 @@ public sealed class RaylibHost
     {
         if (Options.Mute) World.Audio.Muted = true;
         using var renderer = new RaylibRenderer();
+        var input = new RaylibInput();
+        var frameTimes = new FrameTimeRecorder();
         int frames = 0;
         string? screenshot = null;
         var reason = HostStopReason.FrameLimit;
@@ -98,11 +98,11 @@ public sealed class RaylibHost
             long now = Stopwatch.GetTimestamp();
             double seconds = (now - last) / (double)Stopwatch.Frequency;
             last = now;
-            if (frames > 0) _frameTimes.Add(seconds * 1000.0);
+            if (frames > 0) frameTimes.Add(seconds * 1000.0);
 
             ApplyPendingResize();
             SyncScreen();
-            _input.Feed(World.Input);
+            input.Feed(World.Input);
             World.Tick((float)seconds);
 
             Raylib.BeginDrawing();
@@ -117,7 +117,7 @@ public sealed class RaylibHost
             Raylib.EndDrawing();
             if (lastFrame) break;
         }
-        return new HostRunResult(frames, reason, screenshot, _frameTimes.Stats());
+        return new HostRunResult(frames, reason, screenshot, frameTimes.Stats());
     }
 
     private void ApplyPendingResize()
