@@ -161,6 +161,31 @@ public class SoundSynthesisTests
     }
 
     [Fact]
+    public void A_second_library_reads_synthesised_clips_from_the_disk_cache_until_the_recipe_changes()
+    {
+        using var dir = new TempAssets();
+        dir.Write("sounds/sfx/ding.sound", "effect\nvoice wave=triangle pitch=E6 len=0.2");
+        var made = new SoundSynthLibrary(dir.Assets, new SoundDiskCache(dir.Cache)).GetClip("sfx/ding").Samples;
+        var file = Directory.GetFiles(dir.Cache, "*.f32").Single();
+
+        var second = new SoundSynthLibrary(dir.Assets, new SoundDiskCache(dir.Cache));
+        Assert.Equal(made, second.GetClip("sfx/ding").Samples);
+        Assert.Equal(0, second.SynthesizedCount);
+
+        var bytes = File.ReadAllBytes(file);
+        BitConverter.GetBytes(float.NaN).CopyTo(bytes, 100);
+        File.WriteAllBytes(file, bytes);
+        var afterDamage = new SoundSynthLibrary(dir.Assets, new SoundDiskCache(dir.Cache));
+        Assert.Equal(made, afterDamage.GetClip("sfx/ding").Samples);
+        Assert.Equal(1, afterDamage.SynthesizedCount);
+
+        dir.Write("sounds/sfx/ding.sound", "effect\nvoice wave=triangle pitch=E6 len=0.3");
+        var afterEdit = new SoundSynthLibrary(dir.Assets, new SoundDiskCache(dir.Cache));
+        Assert.NotEqual(made.Length, afterEdit.GetClip("sfx/ding").Samples.Length);
+        Assert.Equal(1, afterEdit.SynthesizedCount);
+    }
+
+    [Fact]
     public void A_wav_file_holds_the_clip_as_16_bit_mono_pcm()
     {
         var clip = new AudioClip("t", new[] { 0f, 0.5f, -1f, 1f }, 22050);

@@ -6,8 +6,8 @@ namespace Farm.Engine.Content;
 /// <summary>
 /// Sound clips synthesised from assets/sounds/&lt;path&gt;.sound recipes (format: assets/sounds/README.md), made on
 /// the first request and kept in memory. A missing, refused or bad recipe logs one line naming the file (and
-/// line) and gives a short silent clip. Safe to call from any thread, so a host may warm clips on a worker at
-/// start-up; each clip is synthesised once.
+/// line) and gives a short silent clip. With a disk cache, clips made on an earlier run are read back instead.
+/// Safe to call from any thread, so a host may warm clips on a worker at start-up; each clip is made once.
 /// </summary>
 public sealed class SoundSynthLibrary : ISoundSource
 {
@@ -15,10 +15,20 @@ public sealed class SoundSynthLibrary : ISoundSource
     public const float SilentSeconds = 0.1f;
 
     private readonly string _soundFolder;
+    private readonly SoundDiskCache? _cache;
+    private int _synthesized;
     private readonly ConcurrentDictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
 
     /// <param name="assetsFolder">The assets folder (see <see cref="AssetFolder.Find"/>); recipes are read from its "sounds" folder.</param>
-    public SoundSynthLibrary(string assetsFolder) => _soundFolder = Path.Combine(assetsFolder, "sounds");
+    /// <param name="cache">Where synthesised clips are kept between runs; null keeps nothing on disk.</param>
+    public SoundSynthLibrary(string assetsFolder, SoundDiskCache? cache = null)
+    {
+        _soundFolder = Path.Combine(assetsFolder, "sounds");
+        _cache = cache;
+    }
+
+    /// <summary>How many recipes this library has synthesised (disk-cache hits do not count).</summary>
+    public int SynthesizedCount => Volatile.Read(ref _synthesized);
 
     /// <summary>Same path, same clip object.</summary>
     public AudioClip GetClip(string path)
@@ -41,9 +51,14 @@ public sealed class SoundSynthLibrary : ISoundSource
             Log.Error($"Sound: cannot read {file} ({(e is FileNotFoundException or DirectoryNotFoundException ? "missing" : e.Message)}); it stays silent.");
             return Silence();
         }
+        string? key = _cache == null ? null : SoundDiskCache.Key(text);
+        if (key != null && _cache!.TryLoad(key) is { } cached) return cached;
         try
         {
-            return SoundSynthesizer.Render(SoundRecipeParser.Parse(text, file));
+            var samples = SoundSynthesizer.Render(SoundRecipeParser.Parse(text, file));
+            Interlocked.Increment(ref _synthesized);
+            if (key != null) _cache!.Save(key, samples);
+            return samples;
         }
         catch (SoundRecipeException e)
         {
