@@ -34,5 +34,4 @@ public class GameRecipeTests
             Log.Written -= OnLog;
         }
     }
-
 }
