@@ -5,7 +5,8 @@ namespace Farm.Engine.Physics;
 
 /// <summary>
 /// Base of the 2D colliders. Shapes are defined in the node's local space (offset, size, points), so they
-/// follow its position, rotation and scale; disabled colliders and inactive nodes are never hit.
+/// follow its position, rotation and scale projected on the xy plane (a circle stays round: its radius grows with
+/// the larger of the x and y scales). Disabled colliders and inactive nodes are never hit.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -19,9 +20,15 @@ public abstract class Collider2D : Component
     public Rigidbody2D? AttachedBody => Node.GetComponentInParent<Rigidbody2D>();
 
     public bool OverlapPoint(Vector2 world)
+        => Matrix3x2.Invert(ShapeToWorld, out var inv) && ContainsLocal(Vector2.Transform(world, inv));
+
+    /// <summary>Maps the shape's own frame (where <see cref="ContainsLocal"/> and <see cref="IntersectLocal"/> work) to world xy.</summary>
+    internal virtual Matrix3x2 ShapeToWorld => Matrix3x2.CreateTranslation(Offset) * NodeToWorld2D(Node);
+
+    internal static Matrix3x2 NodeToWorld2D(Node node)
     {
-        var local = Node.InverseTransformPoint(new Vector3(world, Node.Position.Z));
-        return ContainsLocal(new Vector2(local.X, local.Y) - Offset);
+        var m = node.WorldMatrix;
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
     }
 
     /// <summary>The shape contains a point given in the shape's own frame (local space minus offset).</summary>
@@ -34,38 +41,36 @@ public abstract class Collider2D : Component
     protected abstract float? IntersectLocal(Vector2 a, Vector2 b);
 
     /// <summary>Axis-aligned world bounds of the shape.</summary>
-    public abstract RectF WorldBounds { get; }
+    public RectF WorldBounds
+    {
+        get
+        {
+            int n = WorldPointCount;
+            Span<Vector2> buffer = n <= 64 ? stackalloc Vector2[n] : new Vector2[n];
+            return GetWorldShape(buffer).Bounds;
+        }
+    }
+
+    /// <summary>How many outline points the world shape has (0 for a circle): the room <see cref="GetWorldShape"/> needs.</summary>
+    internal abstract int WorldPointCount { get; }
+
+    /// <summary>The shape in world xy; an outline's points are written into <paramref name="buffer"/>.</summary>
+    internal abstract WorldShape GetWorldShape(Span<Vector2> buffer);
 
     internal bool Raycast(Vector2 origin, Vector2 direction, float distance, out float fraction)
     {
         fraction = 0;
-        var end = origin + direction * distance;
-        float z = Node.Position.Z;
-        var la = Node.InverseTransformPoint(new Vector3(origin, z));
-        var lb = Node.InverseTransformPoint(new Vector3(end, z));
-        var hit = IntersectLocal(new Vector2(la.X, la.Y) - Offset, new Vector2(lb.X, lb.Y) - Offset);
+        if (!Matrix3x2.Invert(ShapeToWorld, out var inv)) return false;
+        var hit = IntersectLocal(Vector2.Transform(origin, inv), Vector2.Transform(origin + direction * distance, inv));
         if (hit == null) return false;
         fraction = hit.Value;
         return true;
     }
 
-    protected RectF BoundsOfLocalPoints(ReadOnlySpan<Vector2> pts)
+    /// <summary>Segment-against-polygon test shared by the box and polygon shapes; a segment starting inside hits at 0.</summary>
+    protected static float? IntersectPolygon(ReadOnlySpan<Vector2> poly, Vector2 a, Vector2 b, bool startsInside)
     {
-        var m = Node.WorldMatrix;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var p in pts)
-        {
-            var w = Vector3.Transform(new Vector3(p + Offset, 0), m);
-            minX = MathF.Min(minX, w.X); maxX = MathF.Max(maxX, w.X);
-            minY = MathF.Min(minY, w.Y); maxY = MathF.Max(maxY, w.Y);
-        }
-        return new RectF(minX, minY, maxX - minX, maxY - minY);
-    }
-
-    /// <summary>Segment-against-polygon test shared by the box and polygon shapes.</summary>
-    protected static float? IntersectPolygon(ReadOnlySpan<Vector2> poly, Vector2 a, Vector2 b, Func<Vector2, bool> contains)
-    {
-        if (contains(a)) return 0f;
+        if (startsInside) return 0f;
         float best = float.MaxValue;
         var d = b - a;
         for (int i = 0; i < poly.Length; i++)
@@ -84,7 +89,7 @@ public abstract class Collider2D : Component
 
     protected static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    /// <summary>Even-odd point-in-polygon test.</summary>
+    /// <summary>Even-odd point-in-polygon test (right for concave outlines too).</summary>
     protected static bool PolygonContains(ReadOnlySpan<Vector2> poly, Vector2 p)
     {
         bool inside = false;
@@ -95,6 +100,14 @@ public abstract class Collider2D : Component
             if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
         }
         return inside;
+    }
+
+    /// <summary>The outline <paramref name="local"/> (shape frame) mapped to world xy into <paramref name="buffer"/>.</summary>
+    private protected WorldShape Outline(scoped ReadOnlySpan<Vector2> local, Span<Vector2> buffer)
+    {
+        var m = ShapeToWorld;
+        for (int i = 0; i < local.Length; i++) buffer[i] = Vector2.Transform(local[i], m);
+        return WorldShape.Outline(buffer[..local.Length]);
     }
 }
 
@@ -108,26 +121,50 @@ public sealed class BoxCollider2D : Collider2D
 
     protected override float? IntersectLocal(Vector2 a, Vector2 b)
     {
-        float hx = Size.X / 2f, hy = Size.Y / 2f;
-        Span<Vector2> poly = stackalloc Vector2[] { new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy) };
-        return IntersectPolygon(poly, a, b, ContainsLocal);
+        Span<Vector2> poly = stackalloc Vector2[4];
+        Corners(poly);
+        return IntersectPolygon(poly, a, b, ContainsLocal(a));
     }
 
-    public override RectF WorldBounds
+    private void Corners(Span<Vector2> c)
     {
-        get
-        {
-            float hx = Size.X / 2f, hy = Size.Y / 2f;
-            Span<Vector2> poly = stackalloc Vector2[] { new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy) };
-            return BoundsOfLocalPoints(poly);
-        }
+        float hx = Size.X / 2f, hy = Size.Y / 2f;
+        c[0] = new(-hx, -hy); c[1] = new(hx, -hy); c[2] = new(hx, hy); c[3] = new(-hx, hy);
+    }
+
+    internal override int WorldPointCount => 4;
+
+    internal override WorldShape GetWorldShape(Span<Vector2> buffer)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Corners(c);
+        return Outline(c, buffer);
     }
 }
 
-/// <summary>A circle of <see cref="Radius"/> around the offset, in the node's local space.</summary>
+/// <summary>A circle of <see cref="Radius"/> around the offset; its world radius is the radius × the larger of the node's x and y scales.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
+
+    /// <summary>The centre follows the node; the frame is scaled evenly, so the circle stays round in the world.</summary>
+    internal override Matrix3x2 ShapeToWorld
+    {
+        get
+        {
+            var centre = Vector2.Transform(Offset, NodeToWorld2D(Node));
+            return Matrix3x2.CreateScale(WorldScale) * Matrix3x2.CreateTranslation(centre);
+        }
+    }
+
+    internal float WorldScale
+    {
+        get
+        {
+            var s = Node.LossyScale;
+            return MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
 
     protected override bool ContainsLocal(Vector2 p) => p.LengthSquared() <= Radius * Radius;
 
@@ -145,27 +182,31 @@ public sealed class CircleCollider2D : Collider2D
         return t >= 0 && t <= 1 ? t : null;
     }
 
-    public override RectF WorldBounds
-    {
-        get
-        {
-            Span<Vector2> pts = stackalloc Vector2[] { new(-Radius, -Radius), new(Radius, -Radius), new(Radius, Radius), new(-Radius, Radius) };
-            return BoundsOfLocalPoints(pts);
-        }
-    }
+    internal override int WorldPointCount => 0;
+
+    internal override WorldShape GetWorldShape(Span<Vector2> buffer)
+        => WorldShape.Circle(Vector2.Transform(Offset, NodeToWorld2D(Node)), Radius * WorldScale);
 }
 
-/// <summary>A closed polygon through <see cref="Points"/> (local space, either winding).</summary>
+/// <summary>A closed polygon through <see cref="Points"/> (local space, either winding, convex or not).</summary>
 public sealed class PolygonCollider2D : Collider2D
 {
-    public Vector2[] Points { get; set; } = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
+    private Vector2[] _points = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
 
-    protected override bool ContainsLocal(Vector2 p) => Points.Length >= 3 && PolygonContains(Points, p);
+    /// <summary>The outline; fewer than three points make a shape nothing hits.</summary>
+    public Vector2[] Points
+    {
+        get => _points;
+        set => _points = value ?? Array.Empty<Vector2>();
+    }
+
+    protected override bool ContainsLocal(Vector2 p) => _points.Length >= 3 && PolygonContains(_points, p);
 
     protected override float? IntersectLocal(Vector2 a, Vector2 b)
-        => Points.Length < 3 ? null : IntersectPolygon(Points, a, b, ContainsLocal);
+        => _points.Length < 3 ? null : IntersectPolygon(_points, a, b, ContainsLocal(a));
 
-    public override RectF WorldBounds => BoundsOfLocalPoints(Points);
+    internal override int WorldPointCount => _points.Length;
+    internal override WorldShape GetWorldShape(Span<Vector2> buffer) => Outline(_points, buffer);
 
-    protected internal override void OnCloned(CloneMap map) => Points = (Vector2[])Points.Clone();
+    protected internal override void OnCloned(CloneMap map) => _points = (Vector2[])_points.Clone();
 }
