@@ -190,10 +190,12 @@ public sealed class Animator : Component
 
     private void TryTransition()
     {
-        foreach (var t in _anyState)
-            if (TryTake(t)) return;
-        foreach (var t in _current.State!.Transitions)
-            if (TryTake(t)) return;
+        // Index loops: enumerating through the read-only interface would allocate every frame.
+        for (int i = 0; i < _anyState.Count; i++)
+            if (TryTake(_anyState[i])) return;
+        var own = _current.State!.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (TryTake(own[i])) return;
     }
 
     private bool TryTake(AnimatorTransition t)
