@@ -27,6 +27,11 @@ public static class LogMask
         }
     }
 
+    internal static void ForgetSecrets()
+    {
+        lock (Gate) _secrets = [];
+    }
+
     public static string Apply(string text)
     {
         if (string.IsNullOrEmpty(text)) return text;

@@ -32,6 +32,8 @@ public abstract partial class NetBase
     protected NetBase(NuboSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        // First, so that a setting's own error line cannot carry the token.
+        LogMask.AddSecret(settings.Token);
         m_settings = settings;
         m_accountId = settings.AccountId ?? "";
         ScenarioServer = ServerAddress.Normalize(settings.ScenarioServerUrl, nameof(settings.ScenarioServerUrl));
@@ -40,7 +42,6 @@ public abstract partial class NetBase
         AdEventServer = ServerAddress.Normalize(settings.AdEventServerUrl, nameof(settings.AdEventServerUrl));
         CrashServer = ServerAddress.Normalize(settings.CrashServerUrl, nameof(settings.CrashServerUrl));
         m_urlEventsTemplate = ServerAddress.Normalize(settings.EventsServerUrl, nameof(settings.EventsServerUrl));
-        LogMask.AddSecret(settings.Token);
     }
 
     protected string ScenarioServer { get; }
