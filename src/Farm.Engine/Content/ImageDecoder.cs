@@ -32,7 +32,7 @@ public static class ImageDecoder
             // A truncated file decodes partly (IncompleteInput): that is a broken image, not a picture to show.
             return codec.GetPixels(info, pixels) == SKCodecResult.Success ? new Texture2D(width, height, pixels, name) : null;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or OutOfMemoryException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             return null;
         }

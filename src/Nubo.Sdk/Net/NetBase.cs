@@ -125,9 +125,13 @@ public abstract partial class NetBase
     }
 
     /// <summary>Sends a request by its command's path: at once, as the session report, or through the retry queue.</summary>
-    public void Send(NetInfo info)
+    public void Send(NetInfo? info)
     {
-        ArgumentNullException.ThrowIfNull(info);
+        if (info == null)
+        {
+            SdkLog.Error(ClassName, nameof(Send), "ERROR : no request");
+            return;
+        }
         if (!CanRun)
         {
             SdkLog.Error(ClassName, nameof(Send), $"ERROR : no active host component; {info.eNetCommand} is not sent");
