@@ -71,7 +71,8 @@ public sealed class EventsLoopTests
         sdk.Net.SetEventsUID(null, "player-7");
         Add(sdk.Net, "a", "b", "c", "d");
 
-        Assert.True(sdk.RunUntil(() => sdk.Net.TransfersInFlight > 0, 10f, waitForNetwork: false));
+        // The batch is in flight until its outcome, on the wire or already queued to the main thread, is taken in.
+        Assert.True(sdk.RunUntil(() => sdk.Net.TransfersInFlight > 0 || sdk.World.MainThread.Pending > 0, 10f, waitForNetwork: false));
         Add(sdk.Net, "e", "f");
         Assert.True(sdk.RunUntil(() => server.Requests.Count(IsEvents) == 2, 10f));
 
