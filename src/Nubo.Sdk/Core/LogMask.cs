@@ -27,6 +27,7 @@ public static class LogMask
         }
     }
 
+    /// <summary>Back to the state of a fresh process, so each test case starts clean.</summary>
     internal static void ForgetSecrets()
     {
         lock (Gate) _secrets = [];
