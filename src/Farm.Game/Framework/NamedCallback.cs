@@ -1,0 +1,49 @@
+using System.Reflection;
+using Farm.Engine;
+
+namespace Farm.Game.Framework;
+
+/// <summary>
+/// A receiver plus the name of one of its parameterless operations, as scenes name their callbacks. The name is
+/// bound to a delegate once, when the callback is set, so running it later allocates nothing. A receiver that
+/// lacks the operation is logged when set and ignored when run.
+/// </summary>
+public readonly struct NamedCallback
+{
+    private readonly Action? _action;
+
+    public NamedCallback(object? target, string? name)
+    {
+        Target = target;
+        Name = name;
+        _action = Bind(target, name);
+    }
+
+    public object? Target { get; }
+    public string? Name { get; }
+
+    /// <summary>True when a receiver and a non-empty name are set (whether or not the receiver has the operation).</summary>
+    public bool IsSet => Target != null && !string.IsNullOrEmpty(Name);
+
+    /// <summary>Runs the operation; false when nothing is set or the receiver lacks it.</summary>
+    public bool Invoke()
+    {
+        if (_action == null) return false;
+        _action();
+        return true;
+    }
+
+    private static Action? Bind(object? target, string? name)
+    {
+        if (target == null || string.IsNullOrEmpty(name)) return null;
+        for (var type = target.GetType(); type != null; type = type.BaseType)
+        {
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                Type.EmptyTypes);
+            if (method != null && method.ReturnType == typeof(void))
+                return (Action)Delegate.CreateDelegate(typeof(Action), target, method);
+        }
+        Log.Warning($"NamedCallback: {target.GetType().Name} has no operation '{name}'.");
+        return null;
+    }
+}
