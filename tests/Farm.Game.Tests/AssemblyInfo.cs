@@ -1,2 +1,3 @@
-// The game keeps static state (Global, the director's insta), so its tests run one at a time.
+// The game keeps its singletons and shared state in statics (Scene_Manager.insta, Global, InputClass.insta,
+// SoundManager.insta), so its tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -5,7 +5,7 @@ namespace Farm.Engine.Content;
 
 /// <summary>
 /// Sprites by art path: "startmenu/backdrop" is assets/art/startmenu/backdrop.svg, at 100 SVG pixels per
-/// world unit. The same path always gives the same sprite object.
+/// world unit. The same path, pivot and border always give the same sprite object.
 /// </summary>
 public interface IArtSource
 {

@@ -47,12 +47,15 @@ public sealed class World
         Cameras = new CameraRegistry();
         Art = services.Art;
         Sounds = services.Sounds;
+        Text = services.Text;
     }
 
     /// <summary>Where sprites come from; null in worlds that draw no art (some tests).</summary>
     public IArtSource? Art { get; }
     /// <summary>Where sound clips come from; null in worlds that play no sound.</summary>
     public ISoundSource? Sounds { get; }
+    /// <summary>Draws and measures text for text meshes; null in worlds that show no text (they only estimate sizes).</summary>
+    public ITextRasterizer? Text { get; }
 
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
@@ -338,5 +341,6 @@ public sealed class WorldServices
     public IUrlOpener? Urls { get; init; }
     public IArtSource? Art { get; init; }
     public ISoundSource? Sounds { get; init; }
+    public ITextRasterizer? Text { get; init; }
     public int Seed { get; init; } = 1;
 }

@@ -5,8 +5,8 @@ using Farm.Engine.Input;
 namespace Farm.Game.Framework;
 
 /// <summary>
-/// The touch dispatcher: each frame (in Update) it turns every platform touch into the shared
-/// <see cref="CGesture"/> and hands it to every registered receiver in registration order.
+/// The touch dispatcher: each frame, in its Update, it turns every platform touch into the shared
+/// <see cref="CGesture"/> and hands it to every registered receiver in registration order. Main thread only.
 /// </summary>
 public sealed class InputClass : Component
 {
@@ -16,30 +16,40 @@ public sealed class InputClass : Component
     public List<TouchReceiver> m_TouchReceivers = new();
     private readonly CGesture _gesture = new();
     private readonly float doubleTouchTime = 0.25f;
+    /// <summary>Engine time of the last single tap; 0 when none is waiting.</summary>
     private float m_TouchTime;
     private bool m_isWork = true;
 
+    /// <summary>When false, no touches are read (an advertisement or an SDK screen covers the game).</summary>
     public bool _isWork { set => m_isWork = value; }
     public bool IsWorking => m_isWork;
     public float m_double_time => doubleTouchTime;
 
+    /// <summary>Called by the director at start-up, before any scene object's Init.</summary>
     public void Init()
     {
         insta = this;
         World.Input.SimulateMouseWithTouches = true;
     }
 
+    /// <summary>Appends the receiver unless it is already registered.</summary>
     public void AddController(TouchReceiver _touch)
     {
         if (!m_TouchReceivers.Contains(_touch)) m_TouchReceivers.Add(_touch);
     }
 
+    /// <summary>Unregisters the receiver, also from the parked list, so unblocking does not bring it back.</summary>
     public void RemoveController(TouchReceiver _touch)
     {
         m_TouchReceivers.Remove(_touch);
         m_block_this.Remove(_touch);
     }
 
+    /// <summary>
+    /// With <paramref name="_block"/> every receiver but <paramref name="_receiiver"/> is parked (the list is walked
+    /// from its end, so the parked list is reversed); without, the parked ones return behind those that stayed,
+    /// in their old order.
+    /// </summary>
     public void BlockReceivers(bool _block, TouchReceiver _receiiver)
     {
         if (_block)
@@ -54,7 +64,8 @@ public sealed class InputClass : Component
         }
         else
         {
-            for (int i = m_block_this.Count - 1; i >= 0; i--) m_TouchReceivers.Add(m_block_this[i]);
+            // A receiver registered again while parked is already back; a second entry would get every gesture twice.
+            for (int i = m_block_this.Count - 1; i >= 0; i--) AddController(m_block_this[i]);
             m_block_this.Clear();
         }
     }
@@ -89,7 +100,8 @@ public sealed class InputClass : Component
         if (g.SetType())
         {
             float now = Time.Now;
-            if (now - m_TouchTime <= doubleTouchTime)
+            // 0 means no single tap is waiting for its partner (the start of the run, or just after a double tap).
+            if (m_TouchTime > 0f && now - m_TouchTime <= doubleTouchTime)
             {
                 g.type = CGesture.EType.doubleTap;
                 m_TouchTime = 0f;

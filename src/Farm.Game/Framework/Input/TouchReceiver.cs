@@ -1,20 +1,30 @@
+using System.Numerics;
 using Farm.Engine.Rendering;
 
 namespace Farm.Game.Framework;
 
-/// <summary>Base of gesture receivers: an active zone of the screen (fractions) in which touches count.</summary>
+/// <summary>
+/// Base of gesture receivers. The dispatcher calls <see cref="OnGesture"/> in its Update, on the main thread,
+/// once per touch event; only events that end inside the receiver's active zone count.
+/// </summary>
 public class TouchReceiver : GameObj_Base
 {
     public bool b_remove_OnDisable = true;
+
+    /// <summary>Fractions of the screen from its bottom-left corner (x, y, width, height), as a camera viewport.</summary>
     public RectF activeZone = new(0, 0, 1, 1);
+
+    /// <summary>The active zone in pixels, y up from the bottom row, scaled at <see cref="Init"/>.</summary>
     protected RectF m_Resolution;
     protected bool m_InZone;
+    private int m_ScreenHeight;
 
-    /// <summary>Also scales the active zone to the screen size (read once, here).</summary>
+    /// <summary>Once at start-up; also scales the active zone to the screen size, which is read only here.</summary>
     public override void Init()
     {
         base.Init();
         var s = World.Screen;
+        m_ScreenHeight = s.Height;
         m_Resolution = new RectF(activeZone.X * s.Width, activeZone.Y * s.Height, activeZone.Width * s.Width, activeZone.Height * s.Height);
     }
 
@@ -25,8 +35,16 @@ public class TouchReceiver : GameObj_Base
         InputClass.insta?.AddController(this);
     }
 
-    /// <summary>Zone test of the gesture's end point (left and bottom edges in, right and top out); subclasses call it first.</summary>
-    public virtual void OnGesture(CGesture gesture) => m_InZone = m_Resolution.Contains(gesture.endPoint);
+    /// <summary>
+    /// Zone test of the gesture's end point, left and bottom edges in, right and top edges out. Subclasses call
+    /// it first and act only when <see cref="m_InZone"/> is set.
+    /// </summary>
+    public virtual void OnGesture(CGesture gesture)
+    {
+        // Touches arrive as pixel positions with row 0 at the top; the zone counts rows from the bottom.
+        var fromBottom = new Vector2(gesture.endPoint.X, m_ScreenHeight - 1 - gesture.endPoint.Y);
+        m_InZone = m_Resolution.Contains(fromBottom);
+    }
 
     protected override void OnDisable()
     {

@@ -1,0 +1,3 @@
+namespace Farm.Engine.Raylib;
+
+public enum HostStopReason { FrameLimit, WindowClosed, QuitRequested }

@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using Farm.Engine.Raylib.Input;
+using Farm.Engine.Raylib.Rendering;
+using Farm.Engine.Raylib.Timing;
+using Raylib_cs;
+
+namespace Farm.Engine.Raylib;
+
+using Raylib = Raylib_cs.Raylib;
+
+/// <summary>
+/// Runs a world in a desktop window: real frame time into <see cref="World.Tick"/>, mouse / touch / keys into
+/// its input, the window's render size into <see cref="World.Screen"/>, and each frame drawn with
+/// <see cref="World.Render"/>. Raylib allows one window per process, so one host runs at a time; everything
+/// happens on the thread that calls <see cref="Run"/>.
+/// </summary>
+public sealed class RaylibHost
+{
+    private const int MinWindowWidth = 480;
+    private const int MinWindowHeight = 270;
+
+    private (int Width, int Height)? _pendingResize;
+
+    public RaylibHost(World world, RaylibHostOptions options)
+    {
+        options.Validate();
+        World = world;
+        Options = options;
+    }
+
+    public World World { get; }
+    public RaylibHostOptions Options { get; }
+
+    /// <summary>
+    /// True when there is a screen to open a window on. Checked before any raylib call, because opening a
+    /// window without one ends the process natively instead of failing.
+    /// </summary>
+    public static bool DisplayAvailable()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Asks for a new window size; applied at the start of the next frame. Main thread (components may call it).</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"The window size {width}×{height} is not positive.");
+        _pendingResize = (width, height);
+    }
+
+    /// <summary>Opens the window, runs frames until it is closed, the game quits or the frame count is reached, and closes it.</summary>
+    /// <exception cref="InvalidOperationException">No display, no GL, or another host already running.</exception>
+    /// <exception cref="IOException">The screenshot could not be written.</exception>
+    public HostRunResult Run()
+    {
+        WindowLease.Take();
+        try
+        {
+            OpenWindow();
+            try { return Loop(); }
+            finally { Raylib.CloseWindow(); }
+        }
+        finally { WindowLease.Release(); }
+    }
+
+    private void OpenWindow()
+    {
+        RaylibLog.Quiet();
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 on this display?).");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key, not a way out
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Raylib.SetTargetFPS(Options.TargetFps);
+    }
+
+    private HostRunResult Loop()
+    {
+        if (Options.Mute) World.Audio.Muted = true;
+        using var renderer = new RaylibRenderer();
+        var input = new RaylibInput();
+        var frameTimes = new FrameTimeRecorder();
+        int frames = 0;
+        string? screenshot = null;
+        var reason = HostStopReason.FrameLimit;
+        long last = Stopwatch.GetTimestamp();
+        SyncScreen();
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) { reason = HostStopReason.WindowClosed; break; }
+            if (World.QuitRequested) { reason = HostStopReason.QuitRequested; break; }
+
+            long now = Stopwatch.GetTimestamp();
+            double seconds = (now - last) / (double)Stopwatch.Frequency;
+            last = now;
+            if (frames > 0) frameTimes.Add(seconds * 1000.0);
+
+            ApplyPendingResize();
+            SyncScreen();
+            input.Feed(World.Input);
+            World.Tick((float)seconds);
+
+            Raylib.BeginDrawing();
+            World.Render(renderer);
+            frames++;
+            bool lastFrame = Options.Frames > 0 && frames >= Options.Frames;
+            if (lastFrame && Options.ScreenshotPath != null)
+            {
+                renderer.Flush();
+                screenshot = WriteScreenshot(Options.ScreenshotPath);
+            }
+            Raylib.EndDrawing();
+            if (lastFrame) break;
+        }
+        return new HostRunResult(frames, reason, screenshot, frameTimes.Stats());
+    }
+
+    private void ApplyPendingResize()
+    {
+        if (_pendingResize is not { } size) return;
+        _pendingResize = null;
+        Raylib.SetWindowSize(size.Width, size.Height);
+    }
+
+    /// <summary>Keeps the world's screen at the render size; the resize event reaches the game before its next tick.</summary>
+    private void SyncScreen()
+    {
+        var scale = RaylibInput.PointScale();
+        World.Screen.PixelScale = scale.Y;
+        World.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private static string WriteScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) throw new IOException($"The screenshot '{full}' could not be written.");
+        }
+        finally { Raylib.UnloadImage(image); }
+        return full;
+    }
+}

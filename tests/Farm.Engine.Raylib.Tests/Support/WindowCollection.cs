@@ -1,0 +1,8 @@
+namespace Farm.Engine.Raylib.Tests.Support;
+
+/// <summary>Raylib has one window per process: every test that opens it runs in this collection, one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
+}
