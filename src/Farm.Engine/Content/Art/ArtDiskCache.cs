@@ -52,10 +52,8 @@ public sealed class ArtDiskCache
         {
             using var codec = SKCodec.Create(path);
             if (codec == null || codec.Info.Width != width || codec.Info.Height != height) return null;
-            var info = SkiaPixels.StraightInfo(width, height);
-            using var bitmap = new SKBitmap(info);
-            if (codec.GetPixels(info, bitmap.GetPixels()) != SKCodecResult.Success) return null;
-            return bitmap.Bytes;
+            var pixels = new byte[width * height * 4];
+            return codec.GetPixels(SkiaPixels.StraightInfo(width, height), pixels) == SKCodecResult.Success ? pixels : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
