@@ -128,8 +128,6 @@ public sealed class RaylibHost
     /// <summary>Keeps the world's screen at the render size; the resize event reaches the game before its next tick.</summary>
     private void SyncScreen()
     {
-        var scale = RaylibInput.PointScale();
-        World.Screen.PixelScale = scale.Y;
         World.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
