@@ -190,10 +190,12 @@ public sealed class Animator : Component
 
     private void TryTransition()
     {
-        foreach (var t in _anyState)
-            if (TryTake(t)) return;
-        foreach (var t in _current.State!.Transitions)
-            if (TryTake(t)) return;
+        // Index loops: enumerating through the read-only interface would allocate every frame.
+        for (int i = 0; i < _anyState.Count; i++)
+            if (TryTake(_anyState[i])) return;
+        var own = _current.State!.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (TryTake(own[i])) return;
     }
 
     private bool TryTake(AnimatorTransition t)
@@ -213,6 +215,7 @@ public sealed class Animator : Component
             Enter(target);
             return true;
         }
+        ForgetIncompleteBinding(target);
         _next = Playback.Start(target);
         Bind(target.Clip).CaptureStart();
         _fading = true;
@@ -223,8 +226,7 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorState state)
     {
-        // Targets created after the clip last played (a scene still being built) are picked up on entry.
-        if (_bindings.TryGetValue(state.Clip, out var binding) && binding.Incomplete) _bindings.Remove(state.Clip);
+        ForgetIncompleteBinding(state);
         _current = Playback.Start(state);
         _next = default;
         _fading = false;
@@ -279,6 +281,12 @@ public sealed class Animator : Component
         {
             Bind(_current.State.Clip).Write(_current.ClipTime, 1f);
         }
+    }
+
+    /// <summary>Targets created after the clip last played (a scene still being built) are picked up on entering its state.</summary>
+    private void ForgetIncompleteBinding(AnimatorState state)
+    {
+        if (_bindings.TryGetValue(state.Clip, out var binding) && binding.Incomplete) _bindings.Remove(state.Clip);
     }
 
     private ClipBinding Bind(AnimationClip clip)

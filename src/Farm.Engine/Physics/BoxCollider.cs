@@ -10,12 +10,13 @@ public sealed class BoxCollider : Component
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
 
-    /// <summary>Distance along the ray to the box's surface (0 when the ray starts inside), or null.</summary>
+    /// <summary>Distance along the ray to the box's surface (0 when the ray starts inside), or null; a node scaled flat to nothing is never hit.</summary>
     public float? Raycast(Ray ray, float maxDistance)
     {
+        if (!Matrix4x4.Invert(Node.WorldMatrix, out var inv)) return null;
         var end = ray.Origin + ray.Direction * maxDistance;
-        var a = Node.InverseTransformPoint(ray.Origin) - Center;
-        var b = Node.InverseTransformPoint(end) - Center;
+        var a = Vector3.Transform(ray.Origin, inv) - Center;
+        var b = Vector3.Transform(end, inv) - Center;
         var d = b - a;
         var h = Size / 2f;
         float tMin = 0f, tMax = 1f;

@@ -48,7 +48,7 @@ public class SoundManager : GameObj_Base
         }
     }
 
-    /// <summary>The settings screen plays over the game with the game's sound as it is: nothing to pause.</summary>
+    /// <summary>Before the SDK settings screen opens. It plays over the game's sound as it is, so there is nothing to pause.</summary>
     public virtual void SetPauseOn() { }
 
     /// <summary>
@@ -69,6 +69,7 @@ public class SoundManager : GameObj_Base
         if (soundWas && !m_isSoundPlay) StopAllLoops();
     }
 
+    /// <summary>After the SDK settings screen closed, following <see cref="UpdateChange"/>; nothing was paused.</summary>
     public virtual void SetPauseOff() { }
 
     private void ResumeMusic()

@@ -9,10 +9,10 @@ public class AnimatorTests
 {
     private const float Frame = 1f / 60f;
 
-    private static (HeadlessHost host, Node node, Animator animator) Make(Action<Animator> setup)
+    private static (HeadlessHost host, Node node, Animator animator) Make(Action<Animator> setup, float frame = Frame)
     {
         var world = new World();
-        var host = new HeadlessHost(world, Frame) { DrawFrames = false };
+        var host = new HeadlessHost(world, frame) { DrawFrames = false };
         var node = world.CreateNode("cow");
         var animator = node.AddComponent<Animator>();
         setup(animator);
@@ -119,8 +119,11 @@ public class AnimatorTests
         private void SpeedUp() => Fast++;
     }
 
-    [Fact]
-    public void Events_call_the_named_operation_once_per_pass_by_method_name_or_bound_handler()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.0625f)] // frames that end exactly on the passes' starts
+    [InlineData(0.1f)]
+    public void Events_call_the_named_operation_once_per_pass_by_method_name_or_bound_handler(float frame)
     {
         var crawl = new AnimationClip("crawl", loop: true).AddEvent(0f, "SlowDown").AddEvent(0.3f, "SpeedUp").AddEvent(0.4f, "Blink");
         crawl.Length = 0.5f;
@@ -131,7 +134,7 @@ public class AnimatorTests
             gait = a.Node.AddComponent<Gait>();
             a.AddState("Crawl", crawl);
             a.BindEvent("Blink", () => blinks++);
-        });
+        }, frame);
         host.Run(1.1f); // passes starting at 0, 0.5 and 1.0
         Assert.Equal(3, gait.Slow);
         Assert.Equal(2, gait.Fast);

@@ -85,17 +85,25 @@ public class ParticleEmitterTests
     [Fact]
     public void A_full_pool_drops_new_particles_without_failing_or_allocating()
     {
-        var (host, _, emitter) = Make(e => { e.Capacity = 8; e.RateOverTime = 1000f; e.StartSpeed = new FloatRange(0f, 0.1f); e.ConeAngle = 360f; e.AddBurst(0f, 50); });
-        Assert.Equal(8, emitter.ParticleCount);
-        emitter.Emit(100);
-        emitter.Emit(Vector3.Zero, Color.White);
-        Assert.Equal(8, emitter.ParticleCount);
-        host.Step(30); // warm up every list the frame uses
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
-        Assert.Equal(8, Drawn(host));
+        var errors = new List<string>();
+        void Listen(LogLevel level, string line) { if (level == LogLevel.Error && line.Contains("ParticleEmitter")) lock (errors) errors.Add(line); }
+        Log.Written += Listen;
+        try
+        {
+            var (host, _, emitter) = Make(e => { e.Capacity = 8; e.RateOverTime = 1000f; e.StartSpeed = new FloatRange(0f, 0.1f); e.ConeAngle = 360f; e.AddBurst(0f, 50); });
+            Assert.Equal(8, emitter.ParticleCount);
+            emitter.Emit(100);
+            emitter.Emit(Vector3.Zero, Color.White);
+            Assert.Equal(8, emitter.ParticleCount);
+            host.Step(30); // warm up every list the frame uses
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(60);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, allocated);
+            Assert.Equal(8, Drawn(host));
+            Assert.Empty(errors);
+        }
+        finally { Log.Written -= Listen; }
     }
 
     [Fact]

@@ -22,6 +22,21 @@ public sealed class FakeSoundSource : ISoundSource
     }
 }
 
+/// <summary>A device that keeps the voices it was told to play until they are stopped.</summary>
+public sealed class LiveVoiceOutput : IAudioOutput
+{
+    private readonly Dictionary<int, string> _live = new();
+    private int _next;
+
+    public bool IsAvailable => true;
+    public int Start(AudioClip clip, float volume, bool loop) { _live[++_next] = clip.Name; return _next; }
+    public void SetVolume(int voice, float volume) { }
+    public void Stop(int voice) => _live.Remove(voice);
+    public void Update() { }
+
+    public bool IsLive(string clip) => _live.ContainsValue(clip);
+}
+
 /// <summary>The SDK facade's music and sound switches, set by the test.</summary>
 public sealed class FakeNubo : NuboCenter
 {
@@ -53,7 +68,7 @@ public sealed class SoundFixture
         Global.ResetForNewRun();
         mTimer.dt = 0f;
         Nubo = new FakeNubo();
-        World = new World(new WorldServices { Sounds = Source });
+        World = new World(new WorldServices { Sounds = Source, AudioOutput = Output });
         Host = new HeadlessHost(World, FrameDelta) { DrawFrames = false };
         Clock = World.CreateNode("clock").AddComponent<TestGameClock>();
         Player = SoundManagerBuilder.Build(World);
@@ -64,6 +79,7 @@ public sealed class SoundFixture
     }
 
     public FakeSoundSource Source { get; } = new();
+    public LiveVoiceOutput Output { get; } = new();
     public FakeNubo Nubo { get; }
     public World World { get; }
     public HeadlessHost Host { get; }

@@ -22,6 +22,7 @@ public sealed class InputClass : Component
 
     /// <summary>When false, no touches are read (an advertisement or an SDK screen covers the game).</summary>
     public bool _isWork { set => m_isWork = value; }
+    /// <summary>Whether touches are read now.</summary>
     public bool IsWorking => m_isWork;
     public float m_double_time => doubleTouchTime;
 

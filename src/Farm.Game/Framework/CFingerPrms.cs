@@ -1,6 +1,0 @@
-namespace Farm.Game.Framework;
-
-/// <summary>One finger-hint description.</summary>
-public class CFingerPrms
-{
-}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Farm.Engine;
+using Farm.Engine.Audio;
+using Farm.Engine.Routines;
+
+namespace Farm.Game.Framework;
+
+/// <summary>
+/// A paw that brings tool items onto the screen and takes them away, always from the screen edge on its own
+/// side. It is idle, bringing or fetching, and keeps at most one item waiting: asked while busy, it brings the
+/// waiting item right after it has left, and a newer request replaces the waiting one.
+/// </summary>
+public class item_Lapa : G_Following_Item
+{
+    private const float NarrowScreenAspect = 1.4f;
+    private const float NarrowScreenRest = 0.55f;
+
+    /// <summary>Where a carried item sits in the paw's hand.</summary>
+    public Node? m_SpawnPoint;
+    public G_Following_Item? m_SubItem;
+    public G_Following_Item? m_NextItem;
+    public G_Following_Item? m_TargetItem;
+    public bool b_Quadrat_Correction = true;
+    public AudioClip? a_Desk_On, a_Desk_Away;
+    /// <summary>Seconds the paw stays on screen before it leaves.</summary>
+    public float f_delay_time = 0.25f;
+
+    public bool IsIdle => m_SubItem == null && m_TargetItem == null && m_NextItem == null && !b_move;
+
+    public override void Init()
+    {
+        base.Init();
+        var screen = World.Screen;
+        if (b_Quadrat_Correction && (float)screen.Width / screen.Height < NarrowScreenAspect)
+        {
+            m_Offset.X = m_Offset.X >= 0f ? NarrowScreenRest : -NarrowScreenRest;
+            InitPointsDefault();
+        }
+    }
+
+    public override void Init_AtStart()
+    {
+        m_SubItem?.Init_AtStart();
+        m_TargetItem?.Init_AtStart();
+        m_SubItem = m_NextItem = m_TargetItem = null;
+        base.Init_AtStart();
+    }
+
+    /// <summary>Brings <paramref name="_item"/> onto the screen in the paw, or queues it when the paw is busy.</summary>
+    public void Item_In_Lapa_GetOn(G_Following_Item _item)
+    {
+        if (!IsIdle)
+        {
+            m_NextItem = _item;
+            return;
+        }
+        m_SubItem = _item;
+        _item.Node.SetParent(m_SpawnPoint ?? Node, new Vector3(0f, 0f, -1f));
+        _item.DeActivate();
+        _item.Node.SetActive(true);
+        Item_Move_On_Screen();
+    }
+
+    /// <summary>Comes onto the screen to fetch <paramref name="_item"/>; whatever the child holds is dropped first.</summary>
+    public void Item_In_Lapa_GetAway(G_Following_Item _item)
+    {
+        Director?.m_itemController?.ItemFree();
+        m_TargetItem = _item;
+        Item_Move_On_Screen();
+    }
+
+    public override void Item_Move_On_Screen()
+    {
+        if (m_SubItem != null)
+        {
+            a_OnScreen_Sound = m_SubItem.a_OnScreen_Sound;
+            f_onscreen_delay = m_SubItem.f_onscreen_delay;
+            a_OffScreen_Sound = null;
+        }
+        else
+        {
+            a_OnScreen_Sound = null;
+            a_OffScreen_Sound = null;
+        }
+        base.Item_Move_On_Screen();
+        PlayClip(a_Desk_On);
+    }
+
+    public override void Item_Move_Off_Screen()
+    {
+        a_OffScreen_Sound = m_TargetItem?.a_OffScreen_Sound;
+        base.Item_Move_Off_Screen();
+        PlayClip(a_Desk_Away);
+    }
+
+    public override void On_Screen()
+    {
+        base.On_Screen();
+        if (m_SubItem != null)
+        {
+            var item = m_SubItem;
+            item.NewRespPoint(item.Node.Position);
+            item.DefaultParent();
+            item.Activate();
+            m_SubItem = null;
+        }
+        if (m_TargetItem != null)
+        {
+            m_TargetItem.StopCorotines();
+            m_TargetItem.Node.SetParent(m_SpawnPoint ?? Node);
+        }
+        if (Node.ActiveInHierarchy) StartRoutine(ILeaveAfterDelay(), nameof(ILeaveAfterDelay));
+    }
+
+    public override void Off_Screen()
+    {
+        b_OnScreen = false;
+        m_SubItem?.Init_AtStart();
+        m_TargetItem?.Init_AtStart();
+        m_SubItem = m_TargetItem = null;
+        if (m_NextItem != null)
+        {
+            var next = m_NextItem;
+            m_NextItem = null;
+            Item_In_Lapa_GetOn(next);
+        }
+        else
+        {
+            Node.SetActive(false);
+        }
+        CurrentScene?.Item_Off_Screen();
+    }
+
+    private IEnumerator<Wait> ILeaveAfterDelay()
+    {
+        yield return Wait.Seconds(f_delay_time);
+        Item_Move_Off_Screen();
+    }
+
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        m_SpawnPoint = map.GetOrNull(m_SpawnPoint);
+    }
+}
