@@ -19,10 +19,10 @@ public class ZiveDid : Component
     internal static void Forget() => _this = null;
 
     /// <summary>Whether the banner shows; false while the banner placement is not used.</summary>
-    public bool BannerShow() => false;
+    public virtual bool BannerShow() => false;
 
     /// <summary>Stores whether the banner's background strip is wanted.</summary>
-    public void BannerSetFon(bool isShow) => m_isBackground = isShow;
+    public virtual void BannerSetFon(bool isShow) => m_isBackground = isShow;
 
     /// <summary>The banner's height as a fraction of the screen height; 0 while banners are not used.</summary>
     public float BannerGetHeight() => 0f;

@@ -1,0 +1,97 @@
+using Farm.Engine.Input;
+using Farm.Game.Framework;
+using Farm.Game.Tests.Support;
+
+namespace Farm.Game.Tests.Director;
+
+public class SceneTourTests
+{
+    private static void TapAndSettle(GameFixture f, Game_Manager expected)
+    {
+        f.Host.Tap(f.ScreenCentre);
+        Assert.True(f.RunUntilControl(expected, 3f), $"expected {expected.Node.Name}, got {f.Game.CurrentSceneName}");
+    }
+
+    [Fact]
+    public void Taps_lead_from_the_menu_to_the_farm_and_round_the_mini_games_and_Escape_goes_back()
+    {
+        var f = new GameFixture();
+        var d = f.Director;
+        TapAndSettle(f, d.m_Main_Scene!);
+        TapAndSettle(f, d.m_Game_Carrots!);
+        TapAndSettle(f, d.m_Game_Tomatoes!);
+        f.World.Input.KeyPressed(Key.Space);
+        Assert.True(f.RunUntilControl(d.m_Game_Apples!, 3f));
+        f.World.Input.KeyPressed(Key.Back);
+        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 4f));
+        TapAndSettle(f, d.m_Game_Wool!);
+    }
+
+    [Fact]
+    public void A_tap_on_the_back_button_goes_back_without_also_moving_on()
+    {
+        var f = new GameFixture();
+        var d = f.Director;
+        f.SwitchAndSettle(d.m_Game_Eggs!);
+        Assert.True(f.RunUntil(() => d.m_UI_manager!.button_Back!.OnScreen(), 1f));
+        f.Host.Tap(f.OnUiScreen(d.m_Back_Button!.Node));
+        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 4f));
+        Assert.Same(d.m_Game_Eggs, d.m_old_Scene);
+    }
+
+    [Fact]
+    public void Taps_during_a_switch_are_ignored()
+    {
+        var f = new GameFixture();
+        var d = f.Director;
+        f.Host.Tap(f.ScreenCentre);
+        f.Run(0.3f);
+        f.Host.Tap(f.ScreenCentre);
+        f.Run(1f);
+        f.Host.Tap(f.ScreenCentre);
+        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 3f));
+        f.Run(2f);
+        Assert.Same(d.m_Main_Scene, d.m_current_manager);
+    }
+
+    [Fact]
+    public void Escape_on_the_start_menu_does_nothing()
+    {
+        var f = new GameFixture();
+        f.World.Input.KeyPressed(Key.Back);
+        f.Run(2f);
+        Assert.Same(f.Director.m_StartMenu, f.Director.m_current_manager);
+        Assert.False(f.Director.IsControlBlocked);
+    }
+
+    [Theory]
+    [InlineData("startmenu", "StartMenu")]
+    [InlineData("farm", "Farm")]
+    [InlineData("carrots", "Carrots")]
+    [InlineData("tomatoes", "Tomatoes")]
+    [InlineData("apples", "Apples")]
+    [InlineData("wool", "Wool")]
+    [InlineData("milk", "Milk")]
+    [InlineData("honey", "Honey")]
+    [InlineData("eggs", "Eggs")]
+    [InlineData("seeds", "Seeds")]
+    [InlineData("fish", "Fish")]
+    public void Each_scene_lab_opens_its_scene_with_its_backdrop(string lab, string scene)
+    {
+        var f = new GameFixture(lab);
+        Assert.Equal(scene, f.Game.CurrentSceneName);
+        var backdrop = f.Director.m_current_manager!.Node.Find("Backdrop")!;
+        // The art exists: a missing file would give the shared placeholder texture.
+        Assert.EndsWith("/backdrop", backdrop.GetComponent<Farm.Engine.Rendering.SpriteRenderer>()!.Sprite!.Texture.Name);
+        Assert.Contains(f.Host.Record!.Cameras.Single(c => c.Camera == f.Game.MainCamera).Quads, q => q.Origin?.Node == backdrop);
+        Assert.Equal(lab != "startmenu", f.Director.m_Back_Button!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_scene_has_a_lab_and_lab_names_are_unique()
+    {
+        Assert.Equal(11, Labs.All.Count(l => l.Description.StartsWith("opens ", StringComparison.Ordinal)));
+        Assert.Throws<InvalidOperationException>(() => Labs.Register("farm", "again", _ => { }));
+        Assert.Throws<ArgumentException>(() => Labs.Register("two words", "bad", _ => { }));
+    }
+}
