@@ -32,15 +32,13 @@ public sealed class RaylibHost
     public RaylibHostOptions Options { get; }
 
     /// <summary>
-    /// True when there is a screen to open a window on. Checked before any raylib call, because opening a
-    /// window without one ends the process natively instead of failing.
+    /// True when a window can open here. Checked before any raylib call, because raylib ends the process
+    /// natively instead of failing when it cannot reach a display. <see cref="DisplayProblem"/> says why not.
     /// </summary>
-    public static bool DisplayAvailable()
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    }
+    public static bool DisplayAvailable() => DisplayProbe.Problem() == null;
+
+    /// <summary>A sentence for the console on why no window can open, or null when one can.</summary>
+    public static string? DisplayProblem() => DisplayProbe.Problem();
 
     /// <summary>Asks for a new window size; applied at the start of the next frame. Main thread (components may call it).</summary>
     public void ResizeWindow(int width, int height)
@@ -130,8 +128,6 @@ public sealed class RaylibHost
     /// <summary>Keeps the world's screen at the render size; the resize event reaches the game before its next tick.</summary>
     private void SyncScreen()
     {
-        var scale = RaylibInput.PointScale();
-        World.Screen.PixelScale = scale.Y;
         World.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 

@@ -8,8 +8,7 @@ internal static class WindowLease
     /// <exception cref="InvalidOperationException">No display, or the window is already open.</exception>
     public static void Take()
     {
-        if (!RaylibHost.DisplayAvailable())
-            throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset).");
+        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
         if (Interlocked.Exchange(ref _held, 1) == 1)
             throw new InvalidOperationException("A window is already open: raylib runs one window per process.");
     }

@@ -27,12 +27,12 @@ public static class ImageDecoder
             if (codec == null) return null;
             int width = codec.Info.Width, height = codec.Info.Height;
             if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels) return null;
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var info = SkiaPixels.StraightInfo(width, height);
             var pixels = new byte[info.BytesSize];
             // A truncated file decodes partly (IncompleteInput): that is a broken image, not a picture to show.
             return codec.GetPixels(info, pixels) == SKCodecResult.Success ? new Texture2D(width, height, pixels, name) : null;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or OutOfMemoryException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             return null;
         }

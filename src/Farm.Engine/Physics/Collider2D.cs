@@ -87,10 +87,10 @@ public abstract class Collider2D : Component
         return best == float.MaxValue ? null : best;
     }
 
-    protected static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+    protected internal static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     /// <summary>Even-odd point-in-polygon test (right for concave outlines too).</summary>
-    protected static bool PolygonContains(ReadOnlySpan<Vector2> poly, Vector2 p)
+    protected internal static bool PolygonContains(ReadOnlySpan<Vector2> poly, Vector2 p)
     {
         bool inside = false;
         for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)

@@ -65,13 +65,13 @@ internal static class ShapeOverlap
                 if (SegmentsTouch(a0, a1, b[j], b[(j + 1) % b.Length])) return true;
         }
         // No edges cross: either one lies wholly inside the other, or they are apart.
-        return Contains(b, a[0]) || Contains(a, b[0]);
+        return Collider2D.PolygonContains(b, a[0]) || Collider2D.PolygonContains(a, b[0]);
     }
 
     private static bool SegmentsTouch(Vector2 p0, Vector2 p1, Vector2 q0, Vector2 q1)
     {
-        float d1 = Cross(q1 - q0, p0 - q0), d2 = Cross(q1 - q0, p1 - q0);
-        float d3 = Cross(p1 - p0, q0 - p0), d4 = Cross(p1 - p0, q1 - p0);
+        float d1 = Collider2D.Cross(q1 - q0, p0 - q0), d2 = Collider2D.Cross(q1 - q0, p1 - q0);
+        float d3 = Collider2D.Cross(p1 - p0, q0 - p0), d4 = Collider2D.Cross(p1 - p0, q1 - p0);
         if ((d1 > 0 && d2 < 0 || d1 < 0 && d2 > 0) && (d3 > 0 && d4 < 0 || d3 < 0 && d4 > 0)) return true;
         return d1 == 0 && OnSegment(q0, q1, p0) || d2 == 0 && OnSegment(q0, q1, p1)
             || d3 == 0 && OnSegment(p0, p1, q0) || d4 == 0 && OnSegment(p0, p1, q1);
@@ -79,20 +79,6 @@ internal static class ShapeOverlap
 
     private static bool OnSegment(Vector2 a, Vector2 b, Vector2 p)
         => MathF.Min(a.X, b.X) <= p.X && p.X <= MathF.Max(a.X, b.X) && MathF.Min(a.Y, b.Y) <= p.Y && p.Y <= MathF.Max(a.Y, b.Y);
-
-    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
-
-    private static bool Contains(ReadOnlySpan<Vector2> poly, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
-        {
-            var a = poly[i];
-            var b = poly[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
-    }
 
     private static bool CircleOutline(Vector2 c, float r, ReadOnlySpan<Vector2> poly)
     {
@@ -103,6 +89,6 @@ internal static class ShapeOverlap
             float t = Math.Clamp(Vector2.Dot(c - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
             if (Vector2.DistanceSquared(a + ab * t, c) <= r * r) return true;
         }
-        return Contains(poly, c);
+        return Collider2D.PolygonContains(poly, c);
     }
 }

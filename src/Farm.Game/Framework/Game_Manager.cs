@@ -36,7 +36,7 @@ public class Game_Manager : Component
         StopAllRoutines();
         var director = Director;
         director.m_current_manager = this;
-        if (director.m_Back_Button != null) director.m_Back_Button.m_Receiver = this;
+        director.BackGameButton(this);
         if (b_BackButtonAtStart) director.m_UI_manager?.button_Back?.GetOn(true);
         b_Playing = false;
         m_JobCounter = 0;

@@ -32,6 +32,7 @@ public sealed class DevInfo : DevInfoBase, IDevInfo
         mi_this = mc_this;
     }
 
+    /// <summary>Back to the state of a fresh process, so each test case starts clean.</summary>
     internal static void ForgetInstance()
     {
         mi_this = null;

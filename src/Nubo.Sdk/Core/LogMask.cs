@@ -27,6 +27,12 @@ public static class LogMask
         }
     }
 
+    /// <summary>Back to the state of a fresh process, so each test case starts clean.</summary>
+    internal static void ForgetSecrets()
+    {
+        lock (Gate) _secrets = [];
+    }
+
     public static string Apply(string text)
     {
         if (string.IsNullOrEmpty(text)) return text;

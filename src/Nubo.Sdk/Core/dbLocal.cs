@@ -51,6 +51,7 @@ public sealed class dbLocal : IdbLocal
         mi_this ??= new dbLocal(store);
     }
 
+    /// <summary>Back to the state of a fresh process, so each test case starts clean.</summary>
     internal static void ForgetInstance() => mi_this = null;
 
     private void SeedDefaults()

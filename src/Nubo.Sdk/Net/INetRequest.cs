@@ -5,9 +5,6 @@ namespace Nubo.Sdk.Net;
 /// <summary>The SDK's client of its servers, one method per command. Main thread only; no method raises.</summary>
 public interface INetRequest
 {
-    /// <summary>Records waiting in the retry queue.</summary>
-    int QueuedRecords { get; }
-
     void LoadTexture(string url, Dl_OnLoadTexture? callback);
     /// <summary>A sprite with its pivot at the centre.</summary>
     void LoadSprite(string url, float pixelsPerUnit, Dl_OnLoadSprite? callback);

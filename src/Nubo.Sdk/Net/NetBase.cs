@@ -32,6 +32,8 @@ public abstract partial class NetBase
     protected NetBase(NuboSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        // First, so that a setting's own error line cannot carry the token.
+        LogMask.AddSecret(settings.Token);
         m_settings = settings;
         m_accountId = settings.AccountId ?? "";
         ScenarioServer = ServerAddress.Normalize(settings.ScenarioServerUrl, nameof(settings.ScenarioServerUrl));
@@ -40,7 +42,6 @@ public abstract partial class NetBase
         AdEventServer = ServerAddress.Normalize(settings.AdEventServerUrl, nameof(settings.AdEventServerUrl));
         CrashServer = ServerAddress.Normalize(settings.CrashServerUrl, nameof(settings.CrashServerUrl));
         m_urlEventsTemplate = ServerAddress.Normalize(settings.EventsServerUrl, nameof(settings.EventsServerUrl));
-        LogMask.AddSecret(settings.Token);
     }
 
     protected string ScenarioServer { get; }
@@ -124,9 +125,13 @@ public abstract partial class NetBase
     }
 
     /// <summary>Sends a request by its command's path: at once, as the session report, or through the retry queue.</summary>
-    public void Send(NetInfo info)
+    public void Send(NetInfo? info)
     {
-        ArgumentNullException.ThrowIfNull(info);
+        if (info == null)
+        {
+            SdkLog.Error(ClassName, nameof(Send), "ERROR : no request");
+            return;
+        }
         if (!CanRun)
         {
             SdkLog.Error(ClassName, nameof(Send), $"ERROR : no active host component; {info.eNetCommand} is not sent");

@@ -21,7 +21,7 @@ internal sealed class NetHttpClient
     /// <summary>Largest image file downloaded.</summary>
     public const int MaxImageBytes = 4 * 1024 * 1024;
 
-    /// <summary>The failure of a request to a server the settings leave unset: the SDK is offline by choice.</summary>
+    /// <summary>The failure of a request to a server the settings leave unset: the SDK is offline by choice, so it is not logged.</summary>
     public const string NoAddress = "no server address";
 
     private const double MinTimeoutSeconds = 0.1;
@@ -94,9 +94,14 @@ internal sealed class NetHttpClient
     private Transfer<T> Start<T>(string url, Func<HttpRequestMessage> buildRequest, int maxBytes, Func<byte[], T?> decode) where T : class
     {
         var transfer = new Transfer<T>();
-        if (!ServerAddress.IsUsable(url))
+        if (string.IsNullOrEmpty(url))
         {
             transfer.Finish(null, NoAddress);
+            return transfer;
+        }
+        if (!ServerAddress.IsUsable(url))
+        {
+            transfer.Finish(null, "not an https address");
             return transfer;
         }
         Interlocked.Increment(ref m_inFlight);

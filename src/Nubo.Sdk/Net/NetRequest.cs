@@ -39,6 +39,7 @@ public sealed class NetRequest : NetBase, INetRequest
         mi_this = request;
     }
 
+    /// <summary>Back to the state of a fresh process, so each test case starts clean.</summary>
     internal static void ForgetInstance()
     {
         mi_this = null;

@@ -34,6 +34,7 @@ public sealed class TRate
         _MIN_COUNT_STAR_FOR_SHOW = rate.R <= 0 ? 2 : rate.R;
     }
 
+    /// <summary>Back to the state of a fresh process, so each test case starts clean.</summary>
     internal static void ForgetSettings()
     {
         _RATE_APP_TIME_SHOW_NEXT = -1;

@@ -1,10 +1,10 @@
 namespace Farm.Engine.Raylib.Tests.Support;
 
-/// <summary>A table of window tests: skipped, with the reason, where there is no display.</summary>
+/// <summary>A table of window tests: skipped, with the reason, where no window can open.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (!RaylibHost.DisplayAvailable()) Skip = WindowFactAttribute.NoDisplay;
+        if (WindowFactAttribute.SkipReason() is { } reason) Skip = reason;
     }
 }

@@ -109,6 +109,7 @@ public sealed class SdkHarness : IDisposable
         DevInfo.ForgetInstance();
         dbLocal.ForgetInstance();
         TRate.ForgetSettings();
+        LogMask.ForgetSecrets();
     }
 
     public void Dispose()

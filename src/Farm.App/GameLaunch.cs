@@ -1,0 +1,93 @@
+using Farm.Engine;
+using Farm.Engine.Audio;
+using Farm.Engine.Content;
+using Farm.Engine.Hosting;
+using Farm.Engine.Input;
+using Farm.Engine.Platform;
+using Farm.Engine.Prefs;
+using Farm.Engine.Raylib;
+using Farm.Engine.Raylib.Audio;
+using Farm.Game.Framework;
+
+namespace Farm.App;
+
+/// <summary>Builds the game world from the settings and runs it headless or in the window.</summary>
+public sealed class GameLaunch(CommandLineOptions options, AppSettings settings, Lab? lab, AppEnvironment env)
+{
+    /// <summary>The headless host's frame: the window's usual 60 frames a second.</summary>
+    public const float HeadlessFrame = 1f / 60f;
+    /// <summary>Full screen opens at the desktop's size, unknown until the window is open: art is drawn for 1080 lines.</summary>
+    public const int FullscreenArtHeight = 1080;
+    public const string Title = "Farm";
+
+    /// <summary>Runs the frames asked for and prints the current scene's name.</summary>
+    public int RunHeadless(TextWriter output)
+    {
+        var prefs = OpenPrefs();
+        var game = Build(prefs, new NullAudioOutput(), settings.Height);
+        var host = new HeadlessHost(game.World, HeadlessFrame) { DrawFrames = true };
+        host.Step(options.Frames ?? 1);
+        prefs.Save();
+        output.WriteLine(game.CurrentSceneName);
+        return FarmProgram.Ok;
+    }
+
+    /// <summary>Opens the window and runs until it is closed (or the frames asked for are drawn).</summary>
+    public int RunWindow(TextWriter output)
+    {
+        var prefs = OpenPrefs();
+        using var audio = settings.Mute ? null : new RaylibAudioOutput();
+        var game = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height);
+        var host = new RaylibHost(game.World, new RaylibHostOptions
+        {
+            Title = Title,
+            Width = settings.Width,
+            Height = settings.Height,
+            Fullscreen = settings.Fullscreen,
+            Frames = options.Frames ?? 0,
+            ScreenshotPath = options.ScreenshotPath,
+            Mute = settings.Mute,
+        });
+        HostRunResult result;
+        try { result = host.Run(); }
+        catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }
+        finally { prefs.Save(); }
+        if (result.ScreenshotPath != null) output.WriteLine($"screenshot: {result.ScreenshotPath}");
+        return FarmProgram.Ok;
+    }
+
+    private FilePreferenceStore OpenPrefs()
+    {
+        var prefs = new FilePreferenceStore(env.PrefsPath);
+        if (options.Reset)
+        {
+            prefs.DeleteAll();
+            prefs.Save();
+            Log.Info($"Saved progress forgotten ({env.PrefsPath}).");
+        }
+        return prefs;
+    }
+
+    private GameWorld Build(IPreferenceStore prefs, IAudioOutput audio, int artHeight)
+    {
+        var assets = env.AssetsFolder!;
+        ITextRasterizer text;
+        try { text = new SkiaTextRasterizer(settings.Height / 2f); }
+        catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }
+        var game = GameWorld.Build(new WorldServices
+        {
+            Screen = new ScreenInfo(settings.Width, settings.Height),
+            Prefs = prefs,
+            AudioOutput = audio,
+            Urls = new DesktopUrlOpener(),
+            // The game camera shows 200 SVG pixels of height.
+            Art = new SvgArtLibrary(assets, artHeight / 200f, new ArtDiskCache(ArtDiskCache.DefaultFolder)),
+            Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder)),
+            Text = text,
+            Seed = settings.Seed ?? Environment.TickCount,
+        });
+        lab?.SetUp(game);
+        game.StartUp();
+        return game;
+    }
+}

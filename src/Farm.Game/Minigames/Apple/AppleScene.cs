@@ -1,0 +1,20 @@
+using Farm.Game.Framework;
+
+namespace Farm.Game.Minigames.Apple;
+
+/// <summary>The apple game's scene.</summary>
+public static class AppleScene
+{
+    public const string NodeName = "Apples";
+    public const string BackdropArt = "apple/backdrop";
+
+    /// <summary>Builds the scene; the director deactivates it at start-up and starts it when it is switched in.</summary>
+    public static Game_Apples_Manager Build(SceneKit kit)
+    {
+        var node = kit.SceneNode(NodeName);
+        kit.Backdrop(node, BackdropArt);
+        var scene = node.AddComponent(new Game_Apples_Manager { m_Fruit = EGameType.apples });
+        scene.m_Advance = kit.Advance(scene);
+        return scene;
+    }
+}

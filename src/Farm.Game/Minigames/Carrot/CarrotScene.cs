@@ -1,0 +1,20 @@
+using Farm.Game.Framework;
+
+namespace Farm.Game.Minigames.Carrot;
+
+/// <summary>The carrot game's scene.</summary>
+public static class CarrotScene
+{
+    public const string NodeName = "Carrots";
+    public const string BackdropArt = "carrot/backdrop";
+
+    /// <summary>Builds the scene; the director deactivates it at start-up and starts it when it is switched in.</summary>
+    public static Game_Carrot_Manager Build(SceneKit kit)
+    {
+        var node = kit.SceneNode(NodeName);
+        kit.Backdrop(node, BackdropArt);
+        var scene = node.AddComponent(new Game_Carrot_Manager { m_Fruit = EGameType.carrots });
+        scene.m_Advance = kit.Advance(scene);
+        return scene;
+    }
+}

@@ -1,0 +1,20 @@
+using Farm.Game.Framework;
+
+namespace Farm.Game.Minigames.Fish;
+
+/// <summary>The fishing game's scene.</summary>
+public static class FishScene
+{
+    public const string NodeName = "Fish";
+    public const string BackdropArt = "fish/backdrop";
+
+    /// <summary>Builds the scene; the director deactivates it at start-up and starts it when it is switched in.</summary>
+    public static Game_Fish_Manager Build(SceneKit kit)
+    {
+        var node = kit.SceneNode(NodeName);
+        kit.Backdrop(node, BackdropArt);
+        var scene = node.AddComponent(new Game_Fish_Manager { m_Fruit = EGameType.fish });
+        scene.m_Advance = kit.Advance(scene);
+        return scene;
+    }
+}

@@ -1,0 +1,17 @@
+using Farm.Game.Framework;
+using Farm.Game.Hub;
+
+namespace Farm.Game.Minigames.Fish;
+
+/// <summary>The fishing game: catching fish at the pond. Until its play is built, a tap moves on to the next scene.</summary>
+public class Game_Fish_Manager : Game_Manager
+{
+    public SceneAdvance? m_Advance;
+
+    /// <summary>When the fade-in has ended: the UI is free and a tap moves on.</summary>
+    public override void ActivateControl()
+    {
+        Director.BlockControlCollider(false, this);
+        m_Advance?.Arm();
+    }
+}

@@ -1,0 +1,20 @@
+using Farm.Game.Framework;
+
+namespace Farm.Game.Minigames.Honey;
+
+/// <summary>The honey game's scene.</summary>
+public static class HoneyScene
+{
+    public const string NodeName = "Honey";
+    public const string BackdropArt = "honey/backdrop";
+
+    /// <summary>Builds the scene; the director deactivates it at start-up and starts it when it is switched in.</summary>
+    public static Game_Honey_Manager Build(SceneKit kit)
+    {
+        var node = kit.SceneNode(NodeName);
+        kit.Backdrop(node, BackdropArt);
+        var scene = node.AddComponent(new Game_Honey_Manager { m_Fruit = EGameType.honey });
+        scene.m_Advance = kit.Advance(scene);
+        return scene;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Net.Security;
+using Nubo.Sdk.Core;
+using Nubo.Sdk.Net;
+using Nubo.Sdk.Tests.Support;
+
+namespace Nubo.Sdk.Tests.Net;
+
+/// <summary>TLS validation stays on: only the one certificate the settings name is trusted beyond the system's authorities.</summary>
+public sealed class CertificateTests
+{
+    [Theory]
+    [InlineData("own", true)]
+    [InlineData("own-with-colons", true)]
+    [InlineData("other", false)]
+    [InlineData("none", false)]
+    [InlineData("garbage", false)]
+    public void Only_the_named_self_signed_certificate_is_accepted(string pin, bool accepted)
+    {
+        using var server = LoopbackServer.Start();
+        server.Reply("/adevent/api/ETReward", ServerReply.Text("ok"));
+        var own = server.CertificateSha256;
+        var settings = new NuboSettings
+        {
+            AdEventServerUrl = server.BaseUrl + "/adevent",
+            TrustedCertificateSha256 = pin switch
+            {
+                "own" => own,
+                "own-with-colons" => string.Join(":", own.Chunk(2).Select(c => new string(c))).ToLowerInvariant(),
+                "other" => TestCertificates.Sha256(TestCertificates.Other),
+                "garbage" => "not-a-hash",
+                _ => "",
+            },
+        };
+        using var sdk = SdkHarness.Start(settings);
+        var replies = new List<string>();
+
+        sdk.Net.SendEventRewarded((reply, _) => replies.Add(reply), EAdNetworkType.E._ADMOB, 0, 0, "", false);
+
+        Assert.True(sdk.RunUntil(() => replies.Count > 0));
+        Assert.Equal([accepted ? "ok" : ""], replies);
+        Assert.Equal(accepted ? 1 : 0, server.Requests.Count);
+    }
+
+    [Theory]
+    [InlineData("loopback", SslPolicyErrors.RemoteCertificateChainErrors, true)]
+    [InlineData("loopback", SslPolicyErrors.RemoteCertificateChainErrors | SslPolicyErrors.RemoteCertificateNameMismatch, false)]
+    [InlineData("loopback", SslPolicyErrors.RemoteCertificateNotAvailable, false)]
+    [InlineData("other", SslPolicyErrors.RemoteCertificateChainErrors, false)]
+    [InlineData("other", SslPolicyErrors.None, true)]
+    public void The_named_certificate_only_stands_in_for_a_missing_chain_of_trust(string presented, SslPolicyErrors errors, bool accepted)
+    {
+        var policy = new CertificatePolicy(TestCertificates.Sha256(TestCertificates.Loopback));
+        var certificate = presented == "loopback" ? TestCertificates.Loopback : TestCertificates.Other;
+
+        Assert.Equal(accepted, policy.Validate(this, certificate, null, errors));
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:9/x")]
+    [InlineData("ftp://example.org")]
+    [InlineData("https://example.org/?token=x")]
+    [InlineData("not a url")]
+    public void A_server_address_that_is_not_a_plain_https_base_is_treated_as_unset(string address)
+    {
+        using var sdk = SdkHarness.Start(new NuboSettings { AdEventServerUrl = address });
+        var replies = new List<string>();
+
+        sdk.Net.SendEventRewarded((reply, _) => replies.Add(reply), EAdNetworkType.E._ADMOB, 0, 0, "", false);
+
+        Assert.True(sdk.RunUntil(() => replies.Count > 0, 0.1f, waitForNetwork: false));
+        Assert.Equal([""], replies);
+        Assert.Contains(sdk.LogLines, l => l.StartsWith("Error: NuboSettings: AdEventServerUrl: ERROR : ", StringComparison.Ordinal));
+    }
+}

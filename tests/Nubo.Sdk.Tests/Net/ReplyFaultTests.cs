@@ -1,0 +1,106 @@
+using Nubo.Sdk.Core;
+using Nubo.Sdk.Tests.Support;
+
+namespace Nubo.Sdk.Tests.Net;
+
+/// <summary>Bad replies and dead peers end as a failed request ("" to the callback), never as an exception.</summary>
+public sealed class ReplyFaultTests
+{
+    private const string ScenarioPath = "/scenario/api/gs";
+    private const string RewardPath = "/adevent/api/ETReward";
+    private const string Json = "{\"Q\":[{\"A\":1,\"R\":[{\"U\":3,\"A\":3,\"L\":-1,\"V\":0,\"S\":3,\"P\":2}]}]}";
+
+    private static ServerReply GzipFault(string fault) => fault switch
+    {
+        "bomb" => ServerReply.GzipBomb(),
+        "truncated-body" => ServerReply.TruncatedGzip(Json + new string(' ', 4000), 40),
+        "truncated-trailer" => ServerReply.TruncatedGzip(Json, 4),
+        "not-gzip" => ServerReply.Text(Json),
+        "empty" => ServerReply.Empty(),
+        "500" => ServerReply.Error(500),
+        "huge" => ServerReply.Huge(),
+        "hang" => ServerReply.Hanging(),
+        _ => throw new ArgumentOutOfRangeException(nameof(fault)),
+    };
+
+    [Theory]
+    [InlineData("bomb")]
+    [InlineData("truncated-body")]
+    [InlineData("truncated-trailer")]
+    [InlineData("not-gzip")]
+    [InlineData("empty")]
+    [InlineData("500")]
+    [InlineData("huge")]
+    [InlineData("hang")]
+    public void A_scenario_reply_that_is_not_one_whole_gzip_body_within_the_cap_is_a_failed_request(string fault)
+    {
+        using var server = LoopbackServer.Start();
+        server.Reply(ScenarioPath, GzipFault(fault));
+        using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server, timeoutSeconds: 1));
+        var replies = new List<string>();
+
+        sdk.Net.ArbiterScenarioGet((reply, _) => replies.Add(reply), EAdUnitType.E._INTERSTITIAL, false);
+
+        Assert.True(sdk.RunUntil(() => replies.Count > 0));
+        sdk.RunFor(1f);
+        Assert.Equal([""], replies);
+        Assert.Contains(sdk.LogLines, l => l.StartsWith("Warning: NetBase: IESend: _ARBITER_SCENARIO_GET failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_whole_gzip_reply_is_gunzipped_by_the_sdk()
+    {
+        using var server = LoopbackServer.Start();
+        server.Reply(ScenarioPath, ServerReply.Gzip(Json));
+        using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
+        var replies = new List<string>();
+
+        sdk.Net.ArbiterScenarioGet((reply, _) => replies.Add(reply), EAdUnitType.E._INTERSTITIAL, false);
+
+        Assert.True(sdk.RunUntil(() => replies.Count > 0));
+        Assert.Equal([Json], replies);
+    }
+
+    [Theory]
+    [InlineData("500", "")]
+    [InlineData("huge", "")]
+    [InlineData("hang", "")]
+    [InlineData("refused", "")]
+    [InlineData("wrong-json", "{\"I\":\"yes\",")]
+    [InlineData("plain", "{\"I\":false,\"D\":3,\"S\":1,\"N\":0}")]
+    public void A_plain_reply_is_delivered_as_text_and_a_fault_as_empty(string fault, string expected)
+    {
+        using var server = LoopbackServer.Start();
+        var settings = SdkHarness.SettingsFor(server, timeoutSeconds: 1);
+        if (fault == "refused") settings = new Nubo.Sdk.Net.NuboSettings { AdEventServerUrl = LoopbackServer.RefusingUrl(), AccountId = "a", Token = "t" };
+        server.Reply(RewardPath, fault switch
+        {
+            "500" => ServerReply.Error(500),
+            "huge" => ServerReply.Huge(),
+            "hang" => ServerReply.Hanging(),
+            _ => ServerReply.Text(expected),
+        });
+        using var sdk = SdkHarness.Start(settings);
+        var replies = new List<string>();
+
+        sdk.Net.SendEventRewarded((reply, _) => replies.Add(reply), EAdNetworkType.E._ADMOB, 2, 7, "", false);
+
+        Assert.True(sdk.RunUntil(() => replies.Count > 0));
+        Assert.Equal([expected], replies);
+        Assert.Equal("", server.Requests.FirstOrDefault()?.Header("Accept-Encoding") ?? "");
+    }
+
+    [Fact]
+    public void A_reply_handler_that_throws_is_logged_and_the_transport_carries_on()
+    {
+        using var server = LoopbackServer.Start();
+        using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
+        var later = new List<string>();
+
+        sdk.Net.SendEventRewarded((_, _) => throw new InvalidOperationException("handler bug"), EAdNetworkType.E._ADMOB, 2, 7, "", false);
+        sdk.Net.SendEventRewarded((reply, _) => later.Add(reply), EAdNetworkType.E._ADMOB, 2, 8, "", false);
+
+        Assert.True(sdk.RunUntil(() => later.Count > 0));
+        Assert.Contains(sdk.LogLines, l => l.Contains("NetBase: SendFinish: ERROR : the _EVENT_REWARD reply handler failed: handler bug", StringComparison.Ordinal));
+    }
+}
