@@ -8,7 +8,7 @@ namespace Farm.Game.Framework;
 /// <summary>
 /// Builds the effect manager with one pool per <see cref="EEffect"/>, each starting with one hidden instance:
 /// coins that fly up and fall, a water splash, a burst of puffs in the spawn colour, the sparkle ring of an item
-/// placed, and clods of dug dirt. Frame effects hide themselves when their frames have played; particle effects
+/// placed (its sound is the caller's, see <see cref="Scene_Manager.ItemPlaced"/>), and clods of dug dirt. Frame effects hide themselves when their frames have played; particle effects
 /// hide when their particles have died.
 /// </summary>
 public static class EffectsBuilder
@@ -27,7 +27,7 @@ public static class EffectsBuilder
                 Pool(EEffect.eff_coins, Coins(root)),
                 Pool(EEffect.eff_water_pluh, Frames(root, "WaterSplash", "splash", 3, 12f, 0.3f, new Vector3(0f, 0.2f, EffectDepth), ESound.s_None)),
                 Pool(EEffect.eff_ball_explode, Burst(root)),
-                Pool(EEffect.eff_ItemPlaced, Frames(root, "ItemPlaced", "placed", 3, 14f, 0.25f, new Vector3(0f, 0f, EffectDepth), ESound.s_Magic_1)),
+                Pool(EEffect.eff_ItemPlaced, Frames(root, "ItemPlaced", "placed", 3, 14f, 0.25f, Vector3.Zero, ESound.s_None)),
                 Pool(EEffect.eff_dig_dirt, Frames(root, "DigDirt", "dirt", 3, 10f, 0.35f, new Vector3(0f, 0.15f, EffectDepth), ESound.s_None)),
             },
         });

@@ -14,8 +14,8 @@ public static class FingersBuilder
     /// <summary>Hands draw over every scene object but under the fixed UI.</summary>
     public const int HandOrder = 100;
     public const float HandDepth = -3f;
-    // The fingertip in the 72 × 104 px glove art.
-    private static readonly Vector2 Fingertip = new(15f / 72f, 1f - 12f / 104f);
+    // The fingertip in the 72 × 112 px glove art.
+    private static readonly Vector2 Fingertip = new(15f / 72f, 1f - 12f / 112f);
 
     public static Fingers_Manager Build(Node parent, string name = "Fingers_Manager")
     {

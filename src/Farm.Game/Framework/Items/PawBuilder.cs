@@ -29,7 +29,7 @@ public static class PawBuilder
         var art = FrameworkArt.SpriteNode(node, "Art", "paw", Vector3.Zero, left ? new Vector2(1f - PawPivot.X, PawPivot.Y) : PawPivot);
         art.FlipX = left;
         var hand = world.CreateNode("Hand", node);
-        hand.LocalPosition = new Vector3(side * 0.02f, 0.06f, 0f);
+        hand.LocalPosition = new Vector3(-side * 0.04f, 0.3f, 0f);
         return node.AddComponent(new item_Lapa
         {
             m_SpawnPoint = hand,

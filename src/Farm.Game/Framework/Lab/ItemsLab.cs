@@ -12,8 +12,23 @@ namespace Farm.Game.Framework;
 /// </summary>
 public static class ItemsLab
 {
+    public const string LabName = "items";
+
     public const float BackdropDepth = 5f;
-    public const float BedY = -0.2f;
+    public const float BedY = 0.02f;
+
+    /// <summary>Registers <c>--lab items</c>: the game starts straight in the lab scene.</summary>
+    public static void Register() => Labs.Register(LabName, "a paw bringing tools, drags onto targets, effects, a finger hint and the win display", SetUp);
+
+    private static void SetUp(GameWorld game)
+    {
+        var director = game.Director;
+        var scenesRoot = game.World.FindNode("Scenes") ?? director.Node;
+        var scene = Build(director, scenesRoot);
+        scene.Node.SetActive(false);
+        director.f_CollectAllObjects();
+        director.m_FirstScene = scene;
+    }
 
     public static ItemsLabScene Build(Scene_Manager director, Node scenesRoot)
     {
@@ -21,8 +36,8 @@ public static class ItemsLab
         var node = world.CreateNode("ItemsLab", scenesRoot);
         FrameworkArt.SpriteNode(node, "Backdrop", "lab/backdrop", new Vector3(0f, 0f, BackdropDepth)).SortingLayer = -10;
 
-        var bed = Marker(node, "Bed", "lab/bed", new Vector3(-0.55f, BedY, 1f), ETarget.t1);
-        var row = Marker(node, "Row", "lab/row", new Vector3(0.75f, BedY + 0.05f, 1f), ETarget.t2);
+        var bed = Marker(node, "Bed", "lab/bed", new Vector3(-0.7f, BedY, 1f), ETarget.t1);
+        var row = Marker(node, "Row", "lab/row", new Vector3(0.7f, BedY, 1f), ETarget.t2);
         var can = Tool(node, "WateringCan", "lab/can", new Vector3(1.2f, PawBuilder.PawY, 0f), ETarget.t1, EEffect.eff_water_pluh, -35f, director.m_Lapa);
         var bag = Tool(node, "SeedBag", "lab/seedbag", new Vector3(-1.2f, PawBuilder.PawY, 0f), ETarget.t2, EEffect.eff_dig_dirt, 25f, director.m_Lapa_left);
 
@@ -50,7 +65,7 @@ public static class ItemsLab
         var sprite = FrameworkArt.SpriteNode(parent, name, art, at);
         var node = sprite.Node;
         node.Tag = scr_Target_Marker.TargetTag;
-        var col = node.AddComponent(new BoxCollider2D { Size = new Vector2(1.2f, 0.6f) });
+        var col = node.AddComponent(new BoxCollider2D { Size = new Vector2(1.0f, 0.5f) });
         return node.AddComponent(new scr_Target_Marker { m_Render = sprite, m_col = col, e_Target = kind });
     }
 
@@ -59,7 +74,7 @@ public static class ItemsLab
         var node = parent.World.CreateNode(name, parent);
         node.Position = at;
         node.AddComponent(new SpriteRenderer { Sprite = FrameworkArt.Get(parent.World, art) });
-        var col = node.AddComponent(new BoxCollider2D { Size = new Vector2(0.75f, 0.75f) });
+        var col = node.AddComponent(new BoxCollider2D { Size = new Vector2(0.65f, 0.6f) });
         return node.AddComponent(new LabTool
         {
             m_col = col,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Animation;
-using Farm.Game.Hub;
 
 namespace Farm.Game.Framework;
 
@@ -18,8 +17,8 @@ public static class WinDisplayBuilder
         { EGameType.carrots, EGameType.apples, EGameType.eggs, EGameType.fish, EGameType.honey, EGameType.milk, EGameType.seeds, EGameType.tomates, EGameType.wool };
     private static readonly EAnimal[] Animals = { EAnimal.bear, EAnimal.cat, EAnimal.dog, EAnimal.fox, EAnimal.rabbit, EAnimal.mouse };
 
-    /// <param name="rays">The light rays behind the display, built with the finale.</param>
-    public static Animal_Manager Build(Node parent, Final_Rays? rays, string name = "Animal_Manager")
+    /// <summary>The light rays behind the display (<see cref="Animal_Manager.m_Rays"/>) are the finale's and are set by the director's builder.</summary>
+    public static Animal_Manager Build(Node parent, string name = "Animal_Manager")
     {
         var world = parent.World;
         var root = world.CreateNode(name, parent);
@@ -28,7 +27,7 @@ public static class WinDisplayBuilder
         var happy = HappyClip();
         var fruits = Products.Select(p => Product(root, p, pop, bob)).ToArray();
         var animals = Animals.Select(a => Animal(root, a, happy)).ToArray();
-        return root.AddComponent(new Animal_Manager { m_Fruits = fruits, m_Animals = animals, m_Rays = rays });
+        return root.AddComponent(new Animal_Manager { m_Fruits = fruits, m_Animals = animals });
     }
 
     private static Fruit_Win Product(Node root, EGameType product, AnimationClip pop, AnimationClip bob)
