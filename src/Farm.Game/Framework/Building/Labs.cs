@@ -23,5 +23,9 @@ public static class Labs
 
     public static Lab? Find(string name) => Entries.TryGetValue(name, out var lab) ? lab : null;
 
-    private static void RegisterAll() => SceneLabs.Register();
+    private static void RegisterAll()
+    {
+        SceneLabs.Register();
+        ItemsLab.Register();
+    }
 }

@@ -37,16 +37,16 @@ public static class ServiceNodes
         director.m_LoadSave_manager = Service<LoadSave_Manager>(root, "LoadSave_Manager");
         director.m_Coin_Manager = Service<Coin_Manager>(root, "Coin_Manager");
         director.m_Shop_Farm = Service<Shop_farm>(root, "Shop_farm");
-        var animals = Service<Animal_Manager>(root, "Animal_Manager");
+        var animals = WinDisplayBuilder.Build(root);
         animals.m_Rays = Service<Final_Rays>(animals.Node, "Final_Rays");
         director.m_Animals_manager = animals;
-        director.m_Effect_manager = Service<Effect_Manager>(root, "Effect_Manager");
-        director.m_Fingers_manager = Service<Fingers_Manager>(root, "Fingers_Manager");
+        director.m_Effect_manager = EffectsBuilder.Build(root);
+        director.m_Fingers_manager = FingersBuilder.Build(root);
         director.m_ProgressBar = Service<GameProgressBar>(root, "GameProgressBar");
-        director.m_itemController = Service<TouchItemControl>(root, "TouchItemControl");
-        director.m_Arrow_for_busket = Service<Arrow_for_busket>(root, "Arrow_for_busket");
-        director.m_Lapa = Service<item_Lapa>(root, "Lapa");
-        director.m_Lapa_left = Service<item_Lapa>(root, "Lapa_left");
+        director.m_itemController = ItemControllerBuilder.Build(root);
+        director.m_Arrow_for_busket = ArrowBuilder.Build(root);
+        director.m_Lapa = PawBuilder.Build(root, "Lapa", left: false);
+        director.m_Lapa_left = PawBuilder.Build(root, "Lapa_left", left: true);
         director.m_FinalSalut = Service<Game_LevelEndSalut>(root, "Game_LevelEndSalut");
     }
 

@@ -105,7 +105,7 @@ public class TouchItemControl : TouchReceiver
         return taken;
     }
 
-    /// <summary>Drops what is held: the item decides between landing and gliding home; its scale eases back.</summary>
+    /// <summary>Drops what is held: the item decides between landing and gliding home, the scene hears it was let go, its scale eases back.</summary>
     public virtual void ItemFree()
     {
         StopAllRoutines();
@@ -113,6 +113,7 @@ public class TouchItemControl : TouchReceiver
         var item = _fol_Item;
         item.ItemFree();
         item.DefaultParent();
+        Scene_Manager.insta?.m_current_manager?.ItemFree();
         if (HasScaleOffset(item) && Node.ActiveInHierarchy) StartRoutine(IScaleBack(item, item.Node.LocalScale), nameof(IScaleBack));
         m_follow_Target = null;
         _fol_Item = null;

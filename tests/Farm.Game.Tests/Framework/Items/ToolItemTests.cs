@@ -153,7 +153,7 @@ public class ToolItemTests
         rig.Controller.Initilization();
         rig.F.Host.Drag(rig.F.Screen(sheep.Node.Position), rig.F.Screen(0, 0), 0.2f);
         Assert.Same(sheep, rig.Controller.m_follow_Item);
-        Assert.Equal(1, sheep.Touched);
+        Assert.Equal(1, sheep.TouchedCount);
         Assert.True(sheep.Gestures >= 3, "every later gesture reaches it");
         Assert.True(sheep.RawGestures >= 3);
         Assert.False(rig.Controller.IsHolding);
@@ -161,8 +161,8 @@ public class ToolItemTests
 
     private sealed class GestureProbe : G_Following_Item
     {
-        public int Touched, Gestures, RawGestures;
-        public override void ItemControllerTouched() => Touched++;
+        public int TouchedCount, Gestures, RawGestures;
+        public override void ItemControllerTouched() => TouchedCount++;
         public override void OnGesture(CGesture gesture) => Gestures++;
         public override void OnGestureRaw(CGesture gesture) => RawGestures++;
     }
