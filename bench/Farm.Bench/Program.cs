@@ -1,6 +1,19 @@
+using Farm.Bench.Game;
+using Farm.Bench.Net;
+using Farm.Engine;
+
 namespace Farm.Bench;
 
+/// <summary>Prints the performance figures: the game headless and in the window against a bare raylib loop, then the SDK's transport.</summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main()
+    {
+        Log.MinConsoleLevel = LogLevel.Error;
+        var output = Console.Out;
+        HeadlessBench.Run(output);
+        WindowBench.Run(output, HeadlessBench.HubQuads());
+        NetBench.Run(output);
+        return 0;
+    }
 }

@@ -8,6 +8,7 @@ namespace Farm.Game.Framework;
 /// <summary>
 /// The game's two cameras, both at (0, 0, −10) with orthographic size 1, so the UI and the game share their
 /// coordinates: the main camera draws the game world, the UI camera draws the fixed UI and the fader over it.
+/// Neither clears: the hosts start every frame black, and the backdrops cover the view.
 /// The SDK's touch blockers ride on the main camera, in front of everything the game's touch tests hit.
 /// </summary>
 public sealed record CameraRig(Camera Main, Camera Ui)
@@ -25,8 +26,6 @@ public sealed record CameraRig(Camera Main, Camera Ui)
             OrthographicSize = 1f,
             Depth = 0f,
             CullingMask = ~(GameLayers.UIMask | (1 << NuboCenter.SdkLayer)),
-            ClearFlags = CameraClear.SolidColor,
-            BackgroundColor = Color.Black,
         });
         ColliderForMainCameraGames.Build(mainNode, GameLayers.Default, GameLayers.UI, BlockerDepth);
 
