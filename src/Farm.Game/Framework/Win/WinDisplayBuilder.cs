@@ -13,6 +13,7 @@ public static class WinDisplayBuilder
 {
     public const int WinOrder = 60;
     public const float AnimalRaise = 0.34f;
+    public const string PopClipPath = "sfx/pop";
     /// <summary>Products are drawn a little smaller here than their art, to sit in the animal's arms.</summary>
     public const float ProductScale = 0.85f;
 
@@ -41,7 +42,7 @@ public static class WinDisplayBuilder
         animator.AddState("Pop", pop).AddTransition("Bob", exitTime: 1f);
         animator.AddState("Bob", bob);
         node.SetActive(false);
-        return node.AddComponent(new Fruit_Win { m_Fruit = product, m_Animation = animator });
+        return node.AddComponent(new Fruit_Win { m_Fruit = product, m_Animation = animator, a_Fruits_Sound = root.World.Sounds?.GetClip(PopClipPath) });
     }
 
     private static Animal_Win Animal(Node root, EAnimal animal, AnimationClip happy)
