@@ -36,7 +36,6 @@ public class TimeScale : GameObj_Base
     public GameObj_Base? m_GameObj;
     public Game_Manager? m_GameManager_at_end;
 
-    public float CurrentScale => currentScale;
     public bool IsPulsing => b_worked;
 
     public override void Init()
