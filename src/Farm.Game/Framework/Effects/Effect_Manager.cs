@@ -5,7 +5,7 @@ using Farm.Engine.Rendering;
 namespace Farm.Game.Framework;
 
 /// <summary>
-/// Pooled visual effects by <see cref="EEffect"/>. A spawn takes the first hidden instance of the matching pool;
+/// Pooled visual effects by <see cref="EEffect"/>. A spawn takes the first instance of the matching pool that is not showing;
 /// when all are showing it copies the pool's first instance and keeps the copy, so the pool only grows.
 /// </summary>
 public class Effect_Manager : GameObj_Base
@@ -44,10 +44,11 @@ public class Effect_Manager : GameObj_Base
 
     public Effect_base? SpawnEffect(EEffect _effect, Vector3 _spawnPoint) => SpawnEffect(_effect, _spawnPoint, null, Color.White);
 
+    // Not showing: hidden, or left under a parent that was hidden with its scene before the effect could hide itself.
     private static Effect_base? FreeInstance(CEffect pool)
     {
         foreach (var e in pool._cached)
-            if (!e.Node.ActiveSelf) return e;
+            if (!e.Node.ActiveInHierarchy) return e;
         return null;
     }
 

@@ -4,7 +4,7 @@ using Farm.Engine.Rendering;
 
 namespace Farm.Game.Framework;
 
-/// <summary>A pooled effect: shown at a point (plus <see cref="GameObj_Base.m_Offset"/>), optionally under a parent, with a frame animation and a sound.</summary>
+/// <summary>A pooled effect: shown at a point (plus <see cref="GameObj_Base.m_Offset"/>) under the given parent or else its own, with a frame animation and a sound.</summary>
 public class Effect_base : GameObj_Base
 {
     public ESound a_Spawn_Sound = ESound.s_None;
@@ -15,7 +15,8 @@ public class Effect_base : GameObj_Base
 
     public virtual void Spawn(Vector3 _spawnPoint, Node? _parent, Color _color)
     {
-        if (_parent != null) Node.SetParent(_parent);
+        var parent = _parent ?? m_parent;
+        if (Node.Parent != parent) Node.SetParent(parent);
         Node.Position = _spawnPoint + m_Offset;
         Node.SetActive(true);
         m_Pluh_Effect?.PlayAnimation();

@@ -15,10 +15,12 @@ public class SinColorBlinker : GameObj_Base
     private const float NoEndAngle = -11111f;
 
     public SpriteRenderer? m_render;
-    public Renderer? m_text_render;
+    public TextMesh? m_text_render;
     private bool b_sprite;
     private bool b_text;
     private Color m_Color = Color.White;
+    // A sprite and a text of different colours each go back to their own.
+    private Color m_TextColor = Color.White;
     public Color m_Color1 = Color.White;
     public Color m_Color2 = Color.White;
     private float yAngle;
@@ -46,15 +48,16 @@ public class SinColorBlinker : GameObj_Base
         b_sprite = m_render != null;
         b_text = m_text_render != null;
         m_Color = b_sprite ? m_render!.Color : b_text ? m_text_render!.Color : Color.White;
+        m_TextColor = b_text ? m_text_render!.Color : m_Color;
     }
 
-    public override void Init_AtStart() => SetColor(m_Color);
+    public override void Init_AtStart() => RestoreColors();
 
     public void Play()
     {
         StopTimedSteps();
         yAngle = StartAngle;
-        SetColor(m_Color);
+        RestoreColors();
         if (b_sprite) m_render!.Enabled = true;
         if (Node.ActiveInHierarchy)
         {
@@ -68,7 +71,7 @@ public class SinColorBlinker : GameObj_Base
     public void Stop()
     {
         StopTimedSteps();
-        SetColor(m_Color);
+        RestoreColors();
         b_blinking = false;
     }
 
@@ -88,9 +91,15 @@ public class SinColorBlinker : GameObj_Base
     {
         b_blinking = false;
         StopTimedSteps();
-        SetColor(m_Color);
+        RestoreColors();
         m_Enable_Obj_At_End?.SetActive(true);
         if (b_disableBlink_Obj) Node.SetActive(false);
+    }
+
+    private void RestoreColors()
+    {
+        if (b_sprite) m_render!.Color = m_Color;
+        if (b_text) m_text_render!.Color = m_TextColor;
     }
 
     private void SetColor(Color c)

@@ -35,7 +35,6 @@ public class C_Finger : TouchReceiver
     private int i_DisableCountTarget;
     private int i_DisableCount;
 
-    public bool IsTouched => m_toched;
     public int Pulses => i_DisableCount;
 
     /// <summary>Pulses on one point; <paramref name="_disableCounter"/> (rounded, halves to even) pulses hide it, 0 never.</summary>

@@ -24,8 +24,6 @@ public class C_FingerSlide : TouchReceiver
     public bool m_StartFromCurrentPo = true;
     public Node? _fingerOff, _fingerOn;
 
-    public bool Swiped => m_swiped;
-
     public void Start_Finger(Node _start_pos, Node _end_pos, Vector3 _time, object? _sender, string? _func)
     {
         StopAllRoutines();

@@ -65,7 +65,6 @@ public partial class G_Following_Item : GameObj_Base
     public Vector3 RespPoint => m_Resp_Point;
     public bool IsMoving => b_move;
     public scr_Target_Marker? LastTarget => m_target;
-    public int CurrentJobCounter => i_current_job_counter;
 
     protected static Scene_Manager? Director => Scene_Manager.insta;
     protected static Game_Manager? CurrentScene => Scene_Manager.insta?.m_current_manager;

@@ -16,6 +16,7 @@ public static class PawBuilder
     public const float PawDepth = -1.5f;
     /// <summary>Where the paw rests from its edge, and where it waits beyond it (world units).</summary>
     public const float RestFromEdge = 0.75f, SpawnBeyondEdge = 0.8f;
+    public const string SwooshClip = "sfx/whoosh";
     // The paw's centre in its 220 × 100 px art: the sprite's pivot.
     private static readonly Vector2 PawPivot = new(52f / 220f, 0.5f);
 
@@ -36,6 +37,8 @@ public static class PawBuilder
             m_Offset = new Vector3(-side * RestFromEdge, side * SpawnBeyondEdge, 0f),
             a_Take_Sound = ESound.s_None,
             a_ReturnToResp = ESound.s_None,
+            a_Desk_On = world.Sounds?.GetClip(SwooshClip),
+            a_Desk_Away = world.Sounds?.GetClip(SwooshClip),
         });
     }
 }

@@ -108,6 +108,8 @@ public class item_Lapa : G_Following_Item
         {
             m_TargetItem.StopCorotines();
             m_TargetItem.Node.SetParent(m_SpawnPoint ?? Node);
+            // An item resting away from the paw's hand slides into it while the paw waits, so it always leaves in the paw.
+            if (Node.ActiveInHierarchy) StartRoutine(IIntoHand(m_TargetItem.Node), nameof(IIntoHand));
         }
         if (Node.ActiveInHierarchy) StartRoutine(ILeaveAfterDelay(), nameof(ILeaveAfterDelay));
     }
@@ -129,6 +131,19 @@ public class item_Lapa : G_Following_Item
             Node.SetActive(false);
         }
         CurrentScene?.Item_Off_Screen();
+    }
+
+    private IEnumerator<Wait> IIntoHand(Node item)
+    {
+        var from = item.LocalPosition;
+        var to = new Vector3(0f, 0f, -1f);
+        float time = MathF.Max(f_delay_time, 0.01f);
+        for (float t = 0f; t < time; t += Time.DeltaTime)
+        {
+            item.LocalPosition = Vector3.Lerp(from, to, t / time);
+            yield return Wait.Frame;
+        }
+        item.LocalPosition = to;
     }
 
     private IEnumerator<Wait> ILeaveAfterDelay()

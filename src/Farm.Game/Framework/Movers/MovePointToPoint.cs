@@ -117,7 +117,11 @@ public class MovePointToPoint : GameObj_Base
 
         var startNode = from1to2 ? m_Point1 : m_Point2;
         var endNode = from1to2 ? m_Point2 : m_Point1;
-        if (startNode == null || endNode == null) yield break;
+        if (startNode == null || endNode == null)
+        {
+            m_enabled = false;
+            yield break;
+        }
         var start = startNode.Position;
         var end = endNode.Position;
         if (b_nearestZ)

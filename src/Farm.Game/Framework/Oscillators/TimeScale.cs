@@ -36,7 +36,6 @@ public class TimeScale : GameObj_Base
     public GameObj_Base? m_GameObj;
     public Game_Manager? m_GameManager_at_end;
 
-    public float CurrentScale => currentScale;
     public bool IsPulsing => b_worked;
 
     public override void Init()
@@ -57,15 +56,21 @@ public class TimeScale : GameObj_Base
     public void StartScale(bool _mainCurve, float _timescale)
     {
         StopAllRoutines();
-        b_main_curve = _mainCurve;
-        m_TimeScale = _timescale;
+        var c = BeginPass(_mainCurve, _timescale);
+        Node.SetActive(true);
+        if (Node.ActiveInHierarchy) StartRoutine(IPass(c), nameof(IPass));
+    }
+
+    private AnimationCurve? BeginPass(bool mainCurve, float duration)
+    {
+        b_main_curve = mainCurve;
+        m_TimeScale = duration;
         b_worked = true;
         b_need_stop = false;
         v_Current_Scale = m_Offset.LengthSquared() < 1e-10f ? v_inited_Scale : m_Offset;
         var c = b_main_curve ? m_curve : m_curve2;
         Apply(c, 0f);
-        Node.SetActive(true);
-        if (Node.ActiveInHierarchy) StartRoutine(IPass(c), nameof(IPass));
+        return c;
     }
 
     public void Play()
@@ -96,38 +101,44 @@ public class TimeScale : GameObj_Base
         else Node.LocalScale = v_inited_Scale;
     }
 
+    // Loop passes run on in the same routine, so a pulsing object allocates nothing from pass to pass.
     private IEnumerator<Wait> IPass(AnimationCurve? c)
     {
-        _curr_curve = c;
-        Node.LocalScale = v_Current_Scale;
-        for (t = 0f; t < 1f; t += Time.DeltaTime / m_TimeScale)
+        while (true)
         {
-            Apply(c, t);
-            yield return Wait.Frame;
-        }
-        t = 1f;
-        Apply(c, 1f);
-        if (!b_use_only_at_Close || !b_main_curve)
-        {
-            m_GameObj?.Complite(Global.str_TimeScale, false);
-            m_GameManager_at_end?.Complite(Global.str_TimeScale, true);
-        }
-        if (m_AutoDisable && currentScale == 0f) Node.SetActive(false);
-        if (currentScale == 1f) m_GameObj?.Complite(Global.str_TimeScale, true);
+            _curr_curve = c;
+            Node.LocalScale = v_Current_Scale;
+            for (t = 0f; t < 1f; t += Time.DeltaTime / m_TimeScale)
+            {
+                Apply(c, t);
+                yield return Wait.Frame;
+            }
+            t = 1f;
+            Apply(c, 1f);
+            if (!b_use_only_at_Close || !b_main_curve)
+            {
+                m_GameObj?.Complite(Global.str_TimeScale, false);
+                m_GameManager_at_end?.Complite(Global.str_TimeScale, true);
+            }
+            if (m_AutoDisable && currentScale == 0f) Node.SetActive(false);
+            if (currentScale == 1f) m_GameObj?.Complite(Global.str_TimeScale, true);
 
-        if (b_need_stop)
-        {
-            b_worked = b_need_stop = false;
-            yield break;
+            if (b_need_stop)
+            {
+                b_worked = b_need_stop = false;
+                yield break;
+            }
+            if (!b_worked || !m_Loop) yield break;
+            if (i_LoopCount_Disable != 0 && ++i_Loop_count >= i_LoopCount_Disable)
+            {
+                if (m_AutoDisable) Node.SetActive(false);
+                else Stop_Immediately();
+                yield break;
+            }
+            if (!Node.ActiveInHierarchy) yield break;
+            // The next pass, as StartScale(b_main_curve) would begin it: the default duration, the base scale read again.
+            c = BeginPass(b_main_curve, f_timescale_default);
         }
-        if (!b_worked || !m_Loop) yield break;
-        if (i_LoopCount_Disable != 0 && ++i_Loop_count >= i_LoopCount_Disable)
-        {
-            if (m_AutoDisable) Node.SetActive(false);
-            else Stop_Immediately();
-            yield break;
-        }
-        if (Node.ActiveInHierarchy) StartScale(b_main_curve);
     }
 
     private IEnumerator<Wait> IToDefault(AnimationCurve? c, float from)

@@ -12,6 +12,10 @@ namespace Farm.Game.Framework;
 public static class WinDisplayBuilder
 {
     public const int WinOrder = 60;
+    public const float AnimalRaise = 0.34f;
+    public const string PopClipPath = "sfx/pop";
+    /// <summary>Products are drawn a little smaller here than their art, to sit in the animal's arms.</summary>
+    public const float ProductScale = 0.85f;
 
     private static readonly EGameType[] Products =
         { EGameType.carrots, EGameType.apples, EGameType.eggs, EGameType.fish, EGameType.honey, EGameType.milk, EGameType.seeds, EGameType.tomates, EGameType.wool };
@@ -38,14 +42,15 @@ public static class WinDisplayBuilder
         animator.AddState("Pop", pop).AddTransition("Bob", exitTime: 1f);
         animator.AddState("Bob", bob);
         node.SetActive(false);
-        return node.AddComponent(new Fruit_Win { m_Fruit = product, m_Animation = animator });
+        return node.AddComponent(new Fruit_Win { m_Fruit = product, m_Animation = animator, a_Fruits_Sound = root.World.Sounds?.GetClip(PopClipPath) });
     }
 
     private static Animal_Win Animal(Node root, EAnimal animal, AnimationClip happy)
     {
         var node = root.World.CreateNode("Win_" + animal, root);
         var body = root.World.CreateNode("Body", node);
-        FrameworkArt.SpriteNode(body, "Art", "animals/" + animal, new Vector3(0f, 0.08f, 0f), order: WinOrder);
+        // Raised so that the product, shown in front a little lower, covers the animal's tummy and not its face.
+        FrameworkArt.SpriteNode(body, "Art", "animals/" + animal, new Vector3(0f, AnimalRaise, 0f), order: WinOrder);
         var animator = node.AddComponent<Animator>();
         animator.AddState("Happy", happy);
         var scaler = node.AddComponent(new TimeScale
@@ -59,7 +64,7 @@ public static class WinDisplayBuilder
 
     private static AnimationClip PopClip()
     {
-        var grow = AnimationCurve.Smooth((0f, 0f), (0.25f, 1.2f), (0.4f, 1f));
+        var grow = AnimationCurve.Smooth((0f, 0f), (0.25f, 1.2f * ProductScale), (0.4f, ProductScale));
         return new AnimationClip("Pop")
             .AddCurve("Art", AnimatedProperty.LocalScaleX, grow)
             .AddCurve("Art", AnimatedProperty.LocalScaleY, grow);
@@ -67,7 +72,9 @@ public static class WinDisplayBuilder
 
     private static AnimationClip BobClip() => new AnimationClip("Bob", loop: true)
         .AddCurve("Art", AnimatedProperty.LocalPositionY, AnimationCurve.Smooth((0f, 0f), (0.6f, 0.04f), (1.2f, 0f)))
-        .AddCurve("Art", AnimatedProperty.LocalEulerZ, AnimationCurve.Smooth((0f, -4f), (0.6f, 4f), (1.2f, -4f)));
+        .AddCurve("Art", AnimatedProperty.LocalEulerZ, AnimationCurve.Smooth((0f, -4f), (0.6f, 4f), (1.2f, -4f)))
+        .AddCurve("Art", AnimatedProperty.LocalScaleX, AnimationCurve.Constant(0f, 1.2f, ProductScale))
+        .AddCurve("Art", AnimatedProperty.LocalScaleY, AnimationCurve.Constant(0f, 1.2f, ProductScale));
 
     /// <summary>Two hops with a squash on each landing, rocking side to side across the pair.</summary>
     private static AnimationClip HappyClip() => new AnimationClip("Happy", loop: true)

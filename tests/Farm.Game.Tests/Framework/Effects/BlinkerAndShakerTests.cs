@@ -33,19 +33,22 @@ public class BlinkerAndShakerTests
     }
 
     [Fact]
-    public void Stopping_a_blinker_midway_puts_its_colour_back_and_cancels_the_timed_hides()
+    public void Stopping_a_blinker_midway_puts_its_colours_back_and_cancels_the_timed_hides()
     {
         var f = new FrameworkFixture();
         var node = f.Node("Basket");
         var sprite = node.AddComponent(new SpriteRenderer { Color = Start });
-        var b = node.AddComponent(new SinColorBlinker { m_render = sprite, m_Color1 = Red, m_Color2 = Yellow, f_disableAfter = 1f, f_disableSpriteAfter = 0.5f });
+        var text = f.Node("Label", 0, 0, node).AddComponent(new TextMesh { Text = "3", Color = Color.White });
+        var b = node.AddComponent(new SinColorBlinker { m_render = sprite, m_text_render = text, m_Color1 = Red, m_Color2 = Yellow, f_disableAfter = 1f, f_disableSpriteAfter = 0.5f });
         b.Init();
         b.Play();
         f.Run(0.3f);
         Assert.NotEqual(Start, sprite.Color);
+        Assert.Equal(sprite.Color, text.Color); // the text blinks with the sprite
         b.Stop();
         f.Run(2f);
         Assert.Equal(Start, sprite.Color);
+        Assert.Equal(Color.White, text.Color); // each goes back to its own colour
         Assert.True(node.ActiveSelf);
         Assert.True(sprite.Enabled);
     }

@@ -69,6 +69,22 @@ public class EffectPoolTests
     }
 
     [Fact]
+    public void An_effect_left_under_a_parent_hidden_with_its_scene_is_taken_back_and_shown_again()
+    {
+        var (f, manager, template) = Make(life: 10f);
+        var scene = f.Node("Scene");
+        var hole = f.Node("Hole", 1, -0.5f, scene);
+        var e = manager.SpawnEffect(EEffect.eff_water_pluh, hole.Position, hole, Color.White)!;
+        scene.SetActive(false); // switched out before the effect hid itself
+        var again = manager.SpawnEffect(EEffect.eff_water_pluh, new Vector3(-1, 0, 0));
+        Assert.Same(e, again);
+        Assert.Single(manager.m_Effects[0]._cached);
+        Assert.True(again!.Node.ActiveInHierarchy);
+        Assert.Same(manager.Node, again.Node.Parent);
+        Assert.Equal(new Vector3(-1, 0.1f, -1), again.Node.Position);
+    }
+
+    [Fact]
     public void Unknown_kinds_and_none_spawn_nothing_and_a_busy_pool_keeps_growing_without_failing()
     {
         var (f, manager, _) = Make(life: 100f);

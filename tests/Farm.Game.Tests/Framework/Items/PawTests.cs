@@ -52,17 +52,25 @@ public class PawTests
         Assert.Equal(1, f.Scene.Count(nameof(Game_Manager.Item_Off_Screen)));
     }
 
-    [Fact]
-    public void A_paw_fetches_an_item_away_and_the_item_is_reset_and_hidden()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_paw_fetches_an_item_away_to_its_own_side_and_the_item_is_reset_and_hidden(bool left)
     {
         var rig = new ItemRig();
         var f = rig.F;
-        var paw = MakePaw(f, left: false);
+        var paw = MakePaw(f, left);
         rig.ToolAtRest();
         paw.Item_In_Lapa_GetAway(rig.Tool);
         Assert.True(f.RunUntil(() => paw.b_OnScreen, 3f));
         Assert.Same(paw.m_SpawnPoint, rig.Tool.Node.Parent);
-        Assert.True(f.RunUntil(() => !paw.Node.ActiveSelf, 3f));
+        float farthest = 0f;
+        Assert.True(f.RunUntil(() =>
+        {
+            farthest = left ? MathF.Min(farthest, rig.Tool.Node.Position.X) : MathF.Max(farthest, rig.Tool.Node.Position.X);
+            return !paw.Node.ActiveSelf;
+        }, 3f));
+        Assert.True(left ? farthest < f.LeftEdge : farthest > f.RightEdge, "the item leaves the screen in the paw, on the paw's side");
         Assert.False(rig.Tool.Node.ActiveSelf);
         Assert.Null(rig.Tool.Node.Parent);
         Assert.False(rig.Tool.b_mayTaken);
