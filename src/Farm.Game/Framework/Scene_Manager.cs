@@ -245,6 +245,8 @@ public class Scene_Manager : Component
         // The switch goes on once, even if a closed notice comes twice or after another switch began.
         if (!m_waitingInterstitial) return;
         m_waitingInterstitial = false;
+        // No ad covers the screen any more, even if the SDK never said so: a child must not be left without touch.
+        if (InputClass.insta != null) InputClass.insta._isWork = true;
         SwitchMiddleEND();
     }
 

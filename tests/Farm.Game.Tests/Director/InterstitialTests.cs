@@ -46,6 +46,17 @@ public class InterstitialTests
     }
 
     [Fact]
+    public void Touch_input_comes_back_when_the_ad_is_closed_even_without_the_after_show_notice()
+    {
+        var d = _f.Director;
+        d.SwitchScene(d.m_StartMenu, d.m_Main_Scene);
+        Assert.True(_f.RunUntil(() => _ads.InterstitialRequests == 1, 1f));
+        _ads.BeforeShow!(true);
+        _ads.Closed!(EAdUnitStatus._CLOSED);
+        Assert.True(InputClass.insta!.IsWorking);
+    }
+
+    [Fact]
     public void A_second_closed_notice_does_not_start_the_scene_again()
     {
         var d = _f.Director;
