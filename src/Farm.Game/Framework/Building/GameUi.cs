@@ -17,7 +17,7 @@ public static class GameUi
     /// <summary>Big enough to cover any landscape screen up to 4 : 1.</summary>
     public static readonly Vector2 FaderSize = new(8f, 4f);
     public const string BackButtonArt = "ui/button_back";
-    /// <summary>The back button's height on screen, and where its panel rests (y) and slides from (x offsets from the left edge).</summary>
+    /// <summary>The back button's panel: its height on screen (y), where it rests and where it waits off screen (x offsets from the left edge), and its hit box.</summary>
     public const float BackButtonY = 0.76f;
     public const float BackButtonOnScreen = 0.24f;
     public const float BackButtonOffScreen = -0.3f;
