@@ -1,3 +1,4 @@
+using Farm.Bench.Framework;
 using Farm.Bench.Game;
 using Farm.Bench.Net;
 using Farm.Engine;
@@ -13,6 +14,7 @@ public static class Program
         var output = Console.Out;
         HeadlessBench.Run(output);
         WindowBench.Run(output, HeadlessBench.HubQuads());
+        MoverAllocationBench.Run(output);
         NetBench.Run(output);
         return 0;
     }

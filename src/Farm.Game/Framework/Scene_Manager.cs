@@ -207,7 +207,9 @@ public class Scene_Manager : Component
             m_Camera.Node.Position = CameraHome;
             m_Camera.OrthographicSize = 1f;
         }
+        // Both paws go home: a left paw still carrying a tool would walk into the next scene with it.
         m_Lapa?.Init_AtStart();
+        m_Lapa_left?.Init_AtStart();
         m_Arrow_for_busket?.Init_AtStart();
         m_Timer?.ResumeGame(0f);
         CheckBackButton();

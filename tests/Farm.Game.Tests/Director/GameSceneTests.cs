@@ -163,4 +163,19 @@ public class GameSceneTests
         f.SwitchAndSettle(d.m_Main_Scene!);
         Assert.False(item.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void A_switch_sends_both_paws_home_even_in_the_middle_of_a_delivery()
+    {
+        var f = new GameFixture(lab: "items");
+        var d = f.Director;
+        foreach (var paw in new[] { d.m_Lapa!, d.m_Lapa_left! })
+        {
+            Assert.True(f.RunUntil(() => !paw.IsIdle, 10f));
+            paw.f_move_speed = 60f; // a slow delivery, still under way when the screen is black
+        }
+        f.SwitchAndSettle(d.m_Main_Scene!);
+        Assert.True(d.m_Lapa!.IsIdle);
+        Assert.True(d.m_Lapa_left!.IsIdle);
+    }
 }
