@@ -13,7 +13,7 @@ public static class Program
         Log.MinConsoleLevel = LogLevel.Error;
         var output = Console.Out;
         HeadlessBench.Run(output);
-        WindowBench.Run(output, HeadlessBench.HubQuads());
+        WindowBench.Run(output, HeadlessBench.HubQuadSizes());
         MoverAllocationBench.Run(output);
         NetBench.Run(output);
         return 0;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics;
 using Farm.Engine.Hosting;
 using Farm.Game.Framework;
@@ -27,14 +28,21 @@ internal static class HeadlessBench
     }
 
     /// <summary>The quads one frame of the farm hub draws (the sprite count for the bare raylib loop).</summary>
-    public static int HubQuads()
+    public static IReadOnlyList<Vector2> HubQuadSizes()
     {
         var game = BenchWorlds.Build("farm");
         var host = new HeadlessHost(game.World, Frame);
         game.StartUp();
         host.RunUntil(() => BenchWorlds.HasControl(game), 5f);
         host.Step();
-        return host.Record!.QuadCount;
+        var sizes = new List<Vector2>();
+        foreach (var camera in host.Record!.Cameras)
+            foreach (var q in camera.Quads)
+            {
+                var b = q.ScreenBounds;
+                sizes.Add(new Vector2(b.Width, b.Height));
+            }
+        return sizes;
     }
 
     private static (double Build, double FirstFrame, double Control) StartUp()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics;
 using Farm.Engine;
 using Farm.Engine.Raylib;
@@ -12,7 +13,7 @@ internal static class WindowBench
     private const int WarmFrames = 60;
     private const int MeasuredFrames = 1200;
 
-    public static void Run(TextWriter output, int sprites)
+    public static void Run(TextWriter output, IReadOnlyList<Vector2> hubQuadSizes)
     {
         if (!RaylibHost.DisplayAvailable())
         {
@@ -29,8 +30,8 @@ internal static class WindowBench
         var gameStats = FrameStats.Of(meter.Times);
         output.WriteLine($"window frame time of the farm hub: {gameStats}");
 
-        var bare = BareRaylibLoop.Run(sprites, MeasuredFrames);
-        output.WriteLine($"bare raylib loop with {sprites} textured sprites: mean {bare.MeanMilliseconds:F3} ms, p99 {bare.P99Milliseconds:F3} ms over {bare.Frames} frames");
+        var bare = BareRaylibLoop.Run(hubQuadSizes, MeasuredFrames);
+        output.WriteLine($"bare raylib loop drawing the hub's {hubQuadSizes.Count} textured sprites at their sizes: mean {bare.MeanMilliseconds:F3} ms, p99 {bare.P99Milliseconds:F3} ms over {bare.Frames} frames");
         output.WriteLine($"window frame time ratio, game ÷ bare loop: mean {gameStats.MeanMs / bare.MeanMilliseconds:F2}×, p99 {gameStats.P99Ms / bare.P99Milliseconds:F2}×");
     }
 
