@@ -68,10 +68,10 @@ public class DrawingTests
 
     [Theory]
     [MemberData(nameof(Orders))]
-    public void Sprites_draw_by_sorting_layer_then_order_then_depth_then_enable_order(string spec, string expected)
+    public void Sprites_draw_by_sorting_layer_then_order_then_depth_then_enable_order(string sprites, string expected)
     {
         var (host, _) = Scene();
-        var parts = spec.Split('|');
+        var parts = sprites.Split('|');
         for (int i = 0; i < parts.Length; i++)
         {
             var v = parts[i].Split(',').Select(float.Parse).ToArray();
