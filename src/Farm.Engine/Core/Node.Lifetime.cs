@@ -1,0 +1,87 @@
+namespace Farm.Engine;
+
+/// <summary>Destroying and cloning subtrees.</summary>
+public sealed partial class Node
+{
+    /// <summary>Destroys the node and its subtree at once: OnDisable, then OnDestroy, then it leaves the hierarchy.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        for (int i = _children.Count - 1; i >= 0; i--) _children[i].Destroy();
+        for (int i = 0; i < _components.Count; i++) World.DestroyComponent(_components[i]);
+        IsDestroyed = true;
+        if (_parent != null) _parent._children.Remove(this); else World.RemoveRoot(this);
+        _parent = null;
+    }
+
+    /// <summary>
+    /// Copies this subtree (nodes, transforms, components) under <paramref name="parent"/>. The copy is complete
+    /// before it is attached, so no lookup ever sees it half-built; its components wake once it is attached.
+    /// </summary>
+    public Node Clone(Node? parent = null, string? name = null)
+    {
+        var map = new CloneMap();
+        var copy = CloneDetached(map);
+        copy.Name = name ?? Name;
+        foreach (var (c, _) in copy.AllComponentsWithOriginals(map)) c.OnCloned(map);
+        copy.AttachClone(parent);
+        return copy;
+    }
+
+    private Node CloneDetached(CloneMap map)
+    {
+        var copy = new Node(World, this);
+        map.Add(this, copy);
+        foreach (var comp in _components)
+        {
+            if (comp.Destroyed) continue;
+            var c = comp.CloneShallow();
+            c.Node = copy;
+            c.Hooks = comp.Hooks;
+            copy._components.Add(c);
+            map.Add(comp, c);
+        }
+        foreach (var child in _children)
+        {
+            var cc = child.CloneDetached(map);
+            cc._parent = copy;
+            copy._children.Add(cc);
+        }
+        return copy;
+    }
+
+    private IEnumerable<(Component, CloneMap)> AllComponentsWithOriginals(CloneMap map)
+    {
+        foreach (var c in _components) yield return (c, map);
+        foreach (var child in _children)
+            foreach (var x in child.AllComponentsWithOriginals(map)) yield return x;
+    }
+
+    // Detached copy constructor: the node is not in any list yet.
+    private Node(World world, Node source)
+    {
+        World = world;
+        Name = source.Name;
+        Tag = source.Tag;
+        _layer = source._layer;
+        _activeSelf = source._activeSelf;
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _localScale = source._localScale;
+        _activeInHierarchy = false;
+    }
+
+    private void AttachClone(Node? parent)
+    {
+        _parent = parent;
+        if (parent != null) parent._children.Add(this); else World.AddRoot(this);
+        MarkDirtyForce();
+        UpdateActiveInHierarchy(parent == null || parent.ActiveInHierarchy);
+    }
+
+    private void MarkDirtyForce()
+    {
+        _worldDirty = true;
+        foreach (var c in _children) c.MarkDirtyForce();
+    }
+}
