@@ -1,8 +1,5 @@
 namespace Farm.Engine.Audio;
 
-/// <summary>A sound that started, as the headless record keeps it.</summary>
-public readonly record struct SoundStarted(string Clip, string Source, float Volume, bool Loop, double Time);
-
 /// <summary>
 /// Tracks every playing voice, ends clips when they run out, forwards volumes to the device and keeps a
 /// record of the sounds started (tests and the headless host read it).

@@ -15,14 +15,3 @@ public interface IAudioOutput
     /// <summary>Once per frame, after the world's step.</summary>
     void Update();
 }
-
-/// <summary>No device: plays nothing.</summary>
-public sealed class NullAudioOutput : IAudioOutput
-{
-    private int _next;
-    public bool IsAvailable => false;
-    public int Start(AudioClip clip, float volume, bool loop) => ++_next;
-    public void SetVolume(int voice, float volume) { }
-    public void Stop(int voice) { }
-    public void Update() { }
-}

@@ -13,9 +13,3 @@ public interface IArtSource
     /// <param name="border">Nine-slice borders in SVG pixels (left, bottom, right, top).</param>
     Sprite GetSprite(string path, Vector2? pivot = null, Vector4 border = default);
 }
-
-/// <summary>Sound clips by path: "sfx/s_Coin" is synthesised from assets/sounds/sfx/s_Coin.sound.</summary>
-public interface ISoundSource
-{
-    Audio.AudioClip GetClip(string path);
-}

@@ -1,7 +1,5 @@
 namespace Farm.Engine;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>The engine log. Lines go to standard error, and to any listener (tests capture them).</summary>
 public static class Log
 {

@@ -1,7 +1,5 @@
 namespace Farm.Engine.Input;
 
-public enum ScreenOrientation { Landscape, Portrait }
-
 /// <summary>The drawable size in pixels; the window host updates it when the window is resized.</summary>
 public sealed class ScreenInfo
 {

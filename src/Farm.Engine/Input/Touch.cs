@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Farm.Engine.Input;
 
-public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }
-
 /// <summary>One finger this frame, in screen pixels with y down from the top-left corner. The mouse is finger 0.</summary>
 public struct Touch
 {
@@ -17,5 +15,3 @@ public struct Touch
     public float DeltaTime;
     public int TapCount;
 }
-
-public enum Key { Back, Space, Enter, Left, Right, Up, Down }

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Farm.Engine.Physics;
 
-public enum BodyType2D { Dynamic, Kinematic }
-
 /// <summary>
 /// Moves its node in the fixed steps: dynamic bodies fall with gravity × <see cref="GravityScale"/>, kinematic
 /// ones keep their velocity. A body that is not <see cref="Simulated"/> neither moves nor meets triggers.

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Farm.Engine.Rendering;
 
-public enum CameraClear { Nothing, SolidColor }
-
 /// <summary>
 /// An orthographic camera looking along +z from its node. It shows <see cref="OrthographicSize"/> world
 /// units above and below its centre; cameras draw in ascending <see cref="Depth"/>, each only the layers in
@@ -77,4 +75,3 @@ public sealed class Camera : Component
     /// <summary>True when the screen point lies in this camera's viewport.</summary>
     public bool ContainsScreenPoint(Vector2 screen) => PixelRect.Contains(screen);
 }
-

@@ -2,11 +2,6 @@ using System.Numerics;
 
 namespace Farm.Engine.Rendering;
 
-public enum SpriteDrawMode { Simple, Sliced }
-
-/// <summary>How a sprite meets sprite masks: not at all, only inside them, or only outside them.</summary>
-public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask }
-
 /// <summary>Draws a sprite at its node, tinted by <see cref="Renderer.Color"/>, optionally flipped, sliced or masked.</summary>
 public class SpriteRenderer : Renderer
 {

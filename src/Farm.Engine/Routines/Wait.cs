@@ -1,7 +1,5 @@
 namespace Farm.Engine.Routines;
 
-public enum WaitKind { Frame, ScaledSeconds, RealSeconds, Until, Routine }
-
 /// <summary>What a routine yields: one frame, seconds of scaled time, seconds of real time, a condition, or another routine.</summary>
 public readonly struct Wait
 {

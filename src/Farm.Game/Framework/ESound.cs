@@ -9,6 +9,3 @@ public enum ESound
     s_Basket_OnScreen = 15, s_Basket_OffScreen = 16, s_Magic_final = 17, s_Birds = 18, s_Magik_mole = 19,
     s_SeedPackage_Take = 20, s_SeedPackage_OnScreen = 21, s_Magik_Carrot = 22, s_Magic_Crow = 23, s_Seed_Drop = 24,
 }
-
-/// <summary>Music groups: each scene belongs to one.</summary>
-public enum EMusic { none = 0, startMenu = 1, mainMenu = 2, game = 3 }

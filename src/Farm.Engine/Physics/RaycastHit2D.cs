@@ -8,10 +8,3 @@ public readonly record struct RaycastHit2D(Collider2D? Collider, Vector2 Point, 
     public bool Hit => Collider != null;
     public Node? Node => Collider?.Node;
 }
-
-/// <summary>A 3D ray-cast result; <see cref="Collider"/> is null when nothing was hit.</summary>
-public readonly record struct RaycastHit(BoxCollider? Collider, Vector3 Point, float Distance)
-{
-    public bool Hit => Collider != null;
-    public Node? Node => Collider?.Node;
-}

@@ -1,0 +1,3 @@
+namespace Farm.Engine;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Farm.Engine.Input;
+
+public enum ScreenOrientation { Landscape, Portrait }

@@ -1,0 +1,3 @@
+namespace Farm.Engine.Physics;
+
+public enum BodyType2D { Dynamic, Kinematic }

@@ -1,0 +1,3 @@
+namespace Farm.Engine.Rendering;
+
+public enum CameraClear { Nothing, SolidColor }

@@ -1,0 +1,3 @@
+namespace Farm.Engine.Rendering;
+
+public enum SpriteDrawMode { Simple, Sliced }

@@ -1,0 +1,3 @@
+namespace Farm.Engine.Routines;
+
+public enum WaitKind { Frame, ScaledSeconds, RealSeconds, Until, Routine }
