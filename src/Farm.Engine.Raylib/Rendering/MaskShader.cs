@@ -18,10 +18,9 @@ internal sealed class MaskShader : IDisposable
 
     public MaskShader()
     {
-        bool modern = Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
-        var shader = modern
-            ? Raylib.LoadShaderFromMemory(Vertex330, Fragment330)
-            : Raylib.LoadShaderFromMemory(LegacyVertex(Rlgl.GetVersion()), LegacyFragment(Rlgl.GetVersion()));
+        var version = Rlgl.GetVersion();
+        var glsl = version is GlVersion.OpenGl33 or GlVersion.OpenGl43 ? Glsl330 : LegacyGlsl(version);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource(glsl), FragmentSource(glsl));
         IsValid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         Shader = shader;
         if (!IsValid)
@@ -64,17 +63,26 @@ internal sealed class MaskShader : IDisposable
         if (IsValid) Raylib.UnloadShader(Shader);
     }
 
-    private const string Vertex330 = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
+    /// <summary>The words that differ between GLSL 3.30 and the older GLSL 1.20 / GLSL ES 1.00.</summary>
+    private sealed record GlslDialect(
+        string Header, string VertexIn, string VertexOut, string FragmentIn, string Texture, string OutputDeclaration, string Output);
+
+    private static readonly GlslDialect Glsl330 = new("#version 330\n", "in", "out", "in", "texture", "out vec4 finalColor;", "finalColor");
+
+    private static GlslDialect LegacyGlsl(GlVersion version) => new(
+        version == GlVersion.OpenGlEs20 ? "#version 100\nprecision mediump float;\n" : "#version 120\n",
+        "attribute", "varying", "varying", "texture2D", "", "gl_FragColor");
+
+    private static string VertexSource(GlslDialect d) => d.Header + $$"""
+        {{d.VertexIn}} vec3 vertexPosition;
+        {{d.VertexIn}} vec2 vertexTexCoord;
+        {{d.VertexIn}} vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec3 maskRowX;
         uniform vec3 maskRowY;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec2 maskTexel;
+        {{d.VertexOut}} vec2 fragTexCoord;
+        {{d.VertexOut}} vec4 fragColor;
+        {{d.VertexOut}} vec2 maskTexel;
         void main()
         {
             fragTexCoord = vertexTexCoord;
@@ -85,70 +93,25 @@ internal sealed class MaskShader : IDisposable
         }
         """;
 
-    private const string Fragment330 = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec2 maskTexel;
+    private static string FragmentSource(GlslDialect d) => d.Header + $$"""
+        {{d.FragmentIn}} vec2 fragTexCoord;
+        {{d.FragmentIn}} vec4 fragColor;
+        {{d.FragmentIn}} vec2 maskTexel;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform sampler2D maskTexture;
         uniform vec4 maskRect;
         uniform vec2 maskSize;
         uniform float maskInside;
-        out vec4 finalColor;
+        {{d.OutputDeclaration}}
         void main()
         {
             float a = 0.0;
             if (maskTexel.x >= maskRect.x && maskTexel.y >= maskRect.y && maskTexel.x <= maskRect.z && maskTexel.y <= maskRect.w)
-                a = texture(maskTexture, maskTexel / maskSize).a;
+                a = {{d.Texture}}(maskTexture, maskTexel / maskSize).a;
             float cover = smoothstep(0.1, 0.9, a);
             if (maskInside < 0.5) cover = 1.0 - cover;
-            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor * cover;
-        }
-        """;
-
-    private static string LegacyHeader(GlVersion version)
-        => version == GlVersion.OpenGlEs20 ? "#version 100\nprecision mediump float;\n" : "#version 120\n";
-
-    private static string LegacyVertex(GlVersion version) => LegacyHeader(version) + """
-        attribute vec3 vertexPosition;
-        attribute vec2 vertexTexCoord;
-        attribute vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform vec3 maskRowX;
-        uniform vec3 maskRowY;
-        varying vec2 fragTexCoord;
-        varying vec4 fragColor;
-        varying vec2 maskTexel;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            vec3 p = vec3(vertexPosition.xy, 1.0);
-            maskTexel = vec2(dot(maskRowX, p), dot(maskRowY, p));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private static string LegacyFragment(GlVersion version) => LegacyHeader(version) + """
-        varying vec2 fragTexCoord;
-        varying vec4 fragColor;
-        varying vec2 maskTexel;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform sampler2D maskTexture;
-        uniform vec4 maskRect;
-        uniform vec2 maskSize;
-        uniform float maskInside;
-        void main()
-        {
-            float a = 0.0;
-            if (maskTexel.x >= maskRect.x && maskTexel.y >= maskRect.y && maskTexel.x <= maskRect.z && maskTexel.y <= maskRect.w)
-                a = texture2D(maskTexture, maskTexel / maskSize).a;
-            float cover = smoothstep(0.1, 0.9, a);
-            if (maskInside < 0.5) cover = 1.0 - cover;
-            gl_FragColor = texture2D(texture0, fragTexCoord) * colDiffuse * fragColor * cover;
+            {{d.Output}} = {{d.Texture}}(texture0, fragTexCoord) * colDiffuse * fragColor * cover;
         }
         """;
 }

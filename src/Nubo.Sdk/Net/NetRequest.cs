@@ -114,6 +114,14 @@ public sealed class NetRequest : NetBase, INetRequest
     private void SendAdEvent(Commands.E command, List<FormField> fields, DL_OnReceive? onReceive = null)
         => Send(new NetInfo(onReceive, null, fields, command, AdEventServer, true, _AUTH_TOKEN));
 
+    // An ad event about one shown ad: the common fields and the rule that chose it.
+    private void SendRuleAdEvent(Commands.E command, EAdNetworkType.E network, EAdUnitType.E adUnitType, int adUnitPrice, int ruleId, string nuboAdId)
+    {
+        var fields = SendEventDefault(network, adUnitPrice, nuboAdId, adUnitType);
+        AddPostParams(fields, Keys._ID_RULE, ruleId);
+        SendAdEvent(command, fields);
+    }
+
     public void SendEventLoaded(EAdNetworkType.E network, EAdUnitType.E adUnitType, int adUnitPrice, string nuboAdId)
         => SendAdEvent(Commands.E._EVENT_ON_LOADED, SendEventDefault(network, adUnitPrice, nuboAdId, adUnitType));
 
@@ -125,11 +133,7 @@ public sealed class NetRequest : NetBase, INetRequest
     }
 
     public void SendEventShowing(EAdNetworkType.E network, EAdUnitType.E adUnitType, int adUnitPrice, int ruleId, string nuboAdId)
-    {
-        var fields = SendEventDefault(network, adUnitPrice, nuboAdId, adUnitType);
-        AddPostParams(fields, Keys._ID_RULE, ruleId);
-        SendAdEvent(Commands.E._EVENT_SHOWING, fields);
-    }
+        => SendRuleAdEvent(Commands.E._EVENT_SHOWING, network, adUnitType, adUnitPrice, ruleId, nuboAdId);
 
     public void SendEventShowingError(EAdNetworkType.E network, int adUnitPrice, string nuboAdId, EAdUnitType.E adUnitType, string messageError)
     {
@@ -139,11 +143,7 @@ public sealed class NetRequest : NetBase, INetRequest
     }
 
     public void SendEventClick(EAdNetworkType.E network, EAdUnitType.E adUnitType, int adUnitPrice, int ruleId, string nuboAdId)
-    {
-        var fields = SendEventDefault(network, adUnitPrice, nuboAdId, adUnitType);
-        AddPostParams(fields, Keys._ID_RULE, ruleId);
-        SendAdEvent(Commands.E._EVENT_CLICK, fields);
-    }
+        => SendRuleAdEvent(Commands.E._EVENT_CLICK, network, adUnitType, adUnitPrice, ruleId, nuboAdId);
 
     public void SendEventRewarded(DL_OnReceive? onReceive, EAdNetworkType.E network, int adUnitPrice, int ruleId, string nuboAdId, bool isIgnore)
     {

@@ -124,19 +124,13 @@ public class MovePointToPoint : GameObj_Base
         }
         var start = startNode.Position;
         var end = endNode.Position;
-        if (b_nearestZ)
-        {
-            f_nearestZ = MathF.Min(start.Z, end.Z);
-            start.Z = end.Z = f_nearestZ;
-        }
+        if (b_nearestZ) f_nearestZ = MovePath.ToNearestZ(ref start, ref end);
         var startScale = b_use_Scale ? Node.LocalScale : Vector3.One;
         b_snd_moveOn = false;
         t = 0f;
         while (true)
         {
-            tPos = Vector3.Lerp(start, end, MathX.Clamp01(t));
-            if (b_use_X_curve && m_CurveX != null) tPos.X += m_CurveX.Evaluate(t) * f_curveX_koef;
-            if (b_use_Y_curve && m_CurveY != null) tPos.Y += m_CurveY.Evaluate(t) * f_curveY_koef;
+            tPos = MovePath.At(start, end, t, b_use_X_curve ? m_CurveX : null, f_curveX_koef, b_use_Y_curve ? m_CurveY : null, f_curveY_koef);
             if (b_use_Scale && m_CurveScale != null) Node.LocalScale = startScale + new Vector3(m_CurveScale.Evaluate(t));
             if (!b_snd_moveOn && t >= f_time_moveOn_snd) PlayEndSound();
             yield return Wait.Frame;

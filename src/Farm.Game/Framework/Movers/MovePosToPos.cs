@@ -94,19 +94,13 @@ public class MovePosToPos : GameObj_Base
         if (m_Offset.X > 0f) yield return Wait.Seconds(m_Offset.X);
         var start = m_Pos1;
         var end = m_Pos2;
-        if (b_nearestZ)
-        {
-            f_nearestZ = MathF.Min(start.Z, end.Z);
-            start.Z = end.Z = f_nearestZ;
-        }
+        if (b_nearestZ) f_nearestZ = MovePath.ToNearestZ(ref start, ref end);
         var startScale = b_use_Scale ? Node.LocalScale : Vector3.One;
         var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, f_RotateZ * MathF.PI / 180f);
         t = 0f;
         while (true)
         {
-            tPos = Vector3.Lerp(start, end, MathX.Clamp01(t));
-            if (b_use_X_curve && m_CurveX != null) tPos.X += m_CurveX.Evaluate(t) * f_curveX_koef;
-            if (b_use_Y_curve && m_CurveY != null) tPos.Y += m_CurveY.Evaluate(t) * f_curveY_koef;
+            tPos = MovePath.At(start, end, t, b_use_X_curve ? m_CurveX : null, f_curveX_koef, b_use_Y_curve ? m_CurveY : null, f_curveY_koef);
             if (b_use_Scale && m_CurveScale != null) Node.LocalScale = startScale + new Vector3(m_CurveScale.Evaluate(t));
             if (b_rotate) Node.LocalRotation *= spin;
             SetAlpha(t);
