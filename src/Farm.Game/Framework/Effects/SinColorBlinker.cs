@@ -1,3 +1,4 @@
+using Farm.Engine;
 using Farm.Engine.Rendering;
 
 namespace Farm.Game.Framework;
@@ -12,6 +13,14 @@ public class SinColorBlinker : SinColorBlinkerBase
 {
     public SpriteRenderer? m_render;
     public TextMesh? m_text_render;
+
+    // A clone (a pooled copy) blinks its own sprite and text, not the template's.
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        m_render = map.GetOrNull(m_render);
+        m_text_render = map.GetOrNull(m_text_render);
+    }
     private bool b_sprite;
     private bool b_text;
     private Color m_Color = Color.White;

@@ -36,6 +36,12 @@ public abstract class SinColorBlinkerBase : GameObj_Base
     /// <summary>The colour each blink reaches half-way.</summary>
     protected virtual Color BlinkTowards => m_Color2;
 
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        m_Enable_Obj_At_End = map.GetOrNull(m_Enable_Obj_At_End);
+    }
+
     public override void Init()
     {
         base.Init();

@@ -1,3 +1,4 @@
+using Farm.Engine;
 using Farm.Engine.Rendering;
 
 namespace Farm.Game.Framework;
@@ -14,6 +15,13 @@ public class SinColorBlinkers : SinColorBlinkerBase
     private Color m_Color = Color.White;
     public Color m_Color3 = Color.White;
     public bool b_use_Color2 = true;
+
+    // A clone (a pooled copy) blinks its own sprites, not the template's.
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        m_render = Array.ConvertAll(m_render, map.Get);
+    }
 
     protected override Color BlinkTowards => b_use_Color2 ? m_Color2 : m_Color3;
 

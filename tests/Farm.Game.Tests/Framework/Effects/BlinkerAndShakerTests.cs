@@ -140,4 +140,31 @@ public class BlinkerAndShakerTests
         b.Init_AtStart();
         Assert.False(b.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void A_cloned_blinker_blinks_its_own_sprites_and_leaves_the_originals_alone()
+    {
+        var f = new FrameworkFixture();
+        var template = f.Node("Template");
+        var one = template.AddComponent(new SpriteRenderer { Color = Start });
+        var child = f.World.CreateNode("Seed", template).AddComponent(new SpriteRenderer { Color = Start });
+        var end = f.World.CreateNode("End", template);
+        template.AddComponent(new SinColorBlinker { m_render = one, m_Color1 = Red, m_Color2 = Yellow, m_Enable_Obj_At_End = end });
+        template.AddComponent(new SinColorBlinkers { m_render = new[] { child }, m_Color1 = Red, m_Color2 = Yellow });
+
+        var copy = template.Clone(name: "Copy");
+        var single = copy.GetComponent<SinColorBlinker>()!;
+        var many = copy.GetComponent<SinColorBlinkers>()!;
+        Assert.Same(copy.GetComponent<SpriteRenderer>(), single.m_render);
+        Assert.Same(copy.Find("End"), single.m_Enable_Obj_At_End);
+        Assert.Same(copy.Find("Seed")!.GetComponent<SpriteRenderer>(), many.m_render[0]);
+        single.Init();
+        many.Init();
+        single.Play();
+        many.Play();
+        f.Host.Step();
+        Assert.Equal(Start, one.Color);
+        Assert.Equal(Start, child.Color);
+        Assert.Equal(Red.R, single.m_render!.Color.R, 3);
+    }
 }
