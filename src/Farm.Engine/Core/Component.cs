@@ -55,9 +55,9 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     /// <summary>Once, when the component or its node is destroyed.</summary>
     protected internal virtual void OnDestroy() { }
-    /// <summary>In a fixed step, when a 2D trigger starts overlapping another collider of this node.</summary>
+    /// <summary>In a fixed step, when a collider of this node (or of a body on this node) starts overlapping a trigger, or the reverse.</summary>
     protected internal virtual void OnTriggerEnter2D(Physics.Collider2D other) { }
-    /// <summary>In a fixed step, when a 2D trigger stops overlapping another collider of this node.</summary>
+    /// <summary>In a fixed step, when such an overlap ends (also when one side is disabled or destroyed).</summary>
     protected internal virtual void OnTriggerExit2D(Physics.Collider2D other) { }
 
     /// <summary>

@@ -42,7 +42,7 @@ public sealed partial class World
         Prefs = services.Prefs ?? new MemoryPreferenceStore();
         Urls = services.Urls ?? new RecordingUrlOpener();
         Resources = new ResourceRegistry();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Audio = new AudioSystem(services.AudioOutput ?? new NullAudioOutput());
         Cameras = new CameraRegistry();
         Art = services.Art;

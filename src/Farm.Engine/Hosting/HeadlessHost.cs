@@ -12,7 +12,9 @@ public sealed class HeadlessHost
 {
     public HeadlessHost(World world, float frameDelta = 1f / 60f, IRenderer? renderer = null)
     {
-        if (frameDelta <= 0) throw new ArgumentOutOfRangeException(nameof(frameDelta));
+        // The world cuts longer frames to its stall cap, so a longer step would silently simulate less time.
+        if (frameDelta <= 0 || frameDelta > GameTime.MaxFrameDelta)
+            throw new ArgumentOutOfRangeException(nameof(frameDelta), $"A headless frame lasts more than 0 and at most {GameTime.MaxFrameDelta} s.");
         World = world;
         FrameDelta = frameDelta;
         Renderer = renderer ?? new RecordingRenderer();

@@ -15,7 +15,6 @@ public sealed class PhysicsWorld
     /// <summary>What a ray given an infinite length is cut to.</summary>
     public const float MaxRayDistance = 1e6f;
 
-    private readonly World _world;
     private readonly List<Collider2D> _colliders2D = new();
     private readonly List<BoxCollider> _colliders3D = new();
     private readonly List<Rigidbody2D> _bodies = new();
@@ -24,9 +23,8 @@ public sealed class PhysicsWorld
     private Vector2[] _queryPoints = new Vector2[16];
     private long _serial;
 
-    internal PhysicsWorld(World world)
+    internal PhysicsWorld()
     {
-        _world = world;
         _triggers = new TriggerTracker(_colliders2D);
     }
 
