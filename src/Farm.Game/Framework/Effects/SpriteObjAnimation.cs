@@ -76,10 +76,10 @@ public class SpriteObjAnimation : GameObj_Base
     /// <summary>Plays on until the last frame, then stops there.</summary>
     public void StopAnimationLastFrame() => b_last_frame_stop = true;
 
+    /// <summary>Tints the frames of the animation now current, provided one named <see cref="m_autostartAnim"/> exists.</summary>
     public void SetColorForDefaultAnim(Farm.Engine.Rendering.Color _color)
     {
-        int index = IndexOf(m_autostartAnim);
-        if (index >= 0) m_animations[index].SetColor(_color);
+        if (IndexOf(m_autostartAnim) >= 0) Current?.SetColor(_color);
     }
 
     public void AddCBFunc(object _receiver, string _func) => m_callback = new NamedCallback(_receiver, _func);
