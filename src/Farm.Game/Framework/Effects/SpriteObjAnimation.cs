@@ -49,7 +49,6 @@ public class SpriteObjAnimation : GameObj_Base
         if (m_autostartAnim == EAnimation.none) return;
         int index = IndexOf(m_autostartAnim);
         if (index < 0) return;
-        b_last_frame_stop = false;
         m_state = EState.play;
         currentAnimation = index;
         Node.SetActive(true);
@@ -73,7 +72,7 @@ public class SpriteObjAnimation : GameObj_Base
     /// <summary>Stops where it is; the frame shown stays.</summary>
     public void StopAnimation() => m_state = EState.stop;
 
-    /// <summary>Plays on until the last frame, then stops there.</summary>
+    /// <summary>Plays on until the last frame, then stops there; holds for every play until the next scene start.</summary>
     public void StopAnimationLastFrame() => b_last_frame_stop = true;
 
     /// <summary>Tints the frames of the animation now current, provided one named <see cref="m_autostartAnim"/> exists.</summary>

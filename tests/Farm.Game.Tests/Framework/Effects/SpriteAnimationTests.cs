@@ -47,4 +47,16 @@ public class SpriteAnimationTests
         anim.SetColorForDefaultAnim(Color.Black);
         Assert.All(idle, r => Assert.Equal(Red, r.Color));
     }
+
+    [Fact]
+    public void A_stop_at_the_last_frame_asked_before_playing_holds_a_looping_animation_on_its_last_frame()
+    {
+        var (f, _, anim, _, jump) = Make(loopJump: true);
+        anim.StopAnimationLastFrame();
+        anim.PlayAnimation();
+        Assert.True(f.RunUntil(() => anim.Current!.CurrentFrame == 2, 1f));
+        f.Run(0.5f);
+        Assert.Equal(2, anim.Current!.CurrentFrame);
+        Assert.True(jump[2].Node.ActiveSelf);
+    }
 }
