@@ -76,7 +76,8 @@ public partial class G_Following_Item : GameObj_Base
         m_parent = Node.Parent;
         q_StartRotation = Node.Rotation;
         v_default_scale = Node.LocalScale;
-        InitPointsDefault();
+        // The screen edges, not the overridable default: a subclass's own points are its to ask for later.
+        InitPointsFromEdges();
         var screen = World.Screen;
         f_move_speed /= 2.15f / ((float)screen.Width / screen.Height);
     }
@@ -91,7 +92,9 @@ public partial class G_Following_Item : GameObj_Base
         Node.SetActive(false);
     }
 
-    public virtual void InitPointsDefault()
+    public virtual void InitPointsDefault() => InitPointsFromEdges();
+
+    private void InitPointsFromEdges()
     {
         var director = Director;
         InitPoints(director?.m_AnchorRight?.Position.X ?? 0f, director?.m_AnchorLeft?.Position.X ?? 0f);

@@ -166,4 +166,22 @@ public class ToolItemTests
         public override void OnGesture(CGesture gesture) => Gestures++;
         public override void OnGestureRaw(CGesture gesture) => RawGestures++;
     }
+
+    [Fact]
+    public void Start_up_places_the_points_from_the_screen_edges_even_when_a_subclass_changes_its_default_points()
+    {
+        var rig = new ItemRig();
+        var item = rig.MakeItem<CentredPointsTool>("Seeds", 1.0f, 0.2f, ETarget.t1);
+        item.Init();
+        Assert.Equal(rig.F.RightEdge - 0.6f, item.RespPoint.X, 4);
+        Assert.Equal(rig.F.RightEdge + 0.3f, item.SpawnPoint.X, 4);
+
+        item.InitPointsDefault();
+        Assert.Equal(-0.6f, item.RespPoint.X, 4);
+    }
+
+    private sealed class CentredPointsTool : G_Following_Item
+    {
+        public override void InitPointsDefault() => InitPoints(0f, 0f);
+    }
 }
