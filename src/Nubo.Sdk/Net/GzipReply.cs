@@ -4,7 +4,7 @@ using System.IO.Compression;
 namespace Nubo.Sdk.Net;
 
 /// <summary>
-/// Gunzips a reply body that was asked for as gzip. Anything but one whole gzip member is refused: a plain body,
+/// Gunzips a reply body that was asked for as gzip. Anything but whole gzip members is refused: a plain body,
 /// a cut-off body (the framework's stream reads a truncated member without complaint, so the trailer is checked
 /// here), and a body that inflates past the cap.
 /// </summary>
@@ -12,7 +12,7 @@ internal static class GzipReply
 {
     private const int HeaderAndTrailerBytes = 18;
 
-    /// <summary>The inflated bytes; throws <see cref="InvalidDataException"/> for anything that is not a whole gzip body within the cap.</summary>
+    /// <summary>The inflated bytes of all members; throws <see cref="InvalidDataException"/> for anything that is not a whole gzip body within the cap.</summary>
     public static byte[] Decompress(byte[] body, int maxBytes)
     {
         if (body.Length < HeaderAndTrailerBytes || body[0] != 0x1F || body[1] != 0x8B)
@@ -25,7 +25,9 @@ internal static class GzipReply
         }
         uint crc = BinaryPrimitives.ReadUInt32LittleEndian(body.AsSpan(body.Length - 8, 4));
         uint size = BinaryPrimitives.ReadUInt32LittleEndian(body.AsSpan(body.Length - 4, 4));
-        if (size != (uint)inflated.Length || crc != Crc32.Compute(inflated))
+        // The body may hold several members, read one after another; the final trailer covers the last
+        // member's bytes, which end the inflated data.
+        if (size > (uint)inflated.Length || crc != Crc32.Compute(inflated.AsSpan(inflated.Length - (int)size)))
             throw new InvalidDataException("the gzip reply is cut off");
         return inflated;
     }

@@ -61,6 +61,23 @@ public sealed class ReplyFaultTests
         Assert.Equal([Json], replies);
     }
 
+    [Fact]
+    public void A_gzip_reply_of_several_members_is_gunzipped_whole()
+    {
+        using var server = LoopbackServer.Start();
+        int half = Json.Length / 2;
+        var body = ServerReply.GzipBytes(System.Text.Encoding.UTF8.GetBytes(Json[..half]))
+            .Concat(ServerReply.GzipBytes(System.Text.Encoding.UTF8.GetBytes(Json[half..]))).ToArray();
+        server.Reply(ScenarioPath, ServerReply.Bytes(body, "application/json"));
+        using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
+        var replies = new List<string>();
+
+        sdk.Net.ArbiterScenarioGet((reply, _) => replies.Add(reply), EAdUnitType.E._INTERSTITIAL, false);
+
+        Assert.True(sdk.RunUntil(() => replies.Count > 0));
+        Assert.Equal([Json], replies);
+    }
+
     [Theory]
     [InlineData("500", "")]
     [InlineData("huge", "")]
