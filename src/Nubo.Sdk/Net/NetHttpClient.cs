@@ -88,8 +88,13 @@ internal sealed class NetHttpClient
     private static void SetAcceptEncoding(HttpRequestMessage request, bool gzip)
         => request.Headers.TryAddWithoutValidation("Accept-Encoding", gzip ? "gzip" : "");
 
+    // A leading byte-order mark is dropped: kept as a character, it makes every JSON reader refuse the reply.
     private static string DecodeText(byte[] body, bool gzip)
-        => Encoding.UTF8.GetString(gzip ? GzipReply.Decompress(body, MaxReplyBytes) : body);
+    {
+        var bytes = gzip ? GzipReply.Decompress(body, MaxReplyBytes) : body;
+        var preamble = Encoding.UTF8.Preamble;
+        return bytes.AsSpan().StartsWith(preamble) ? Encoding.UTF8.GetString(bytes, preamble.Length, bytes.Length - preamble.Length) : Encoding.UTF8.GetString(bytes);
+    }
 
     private Transfer<T> Start<T>(string url, Func<HttpRequestMessage> buildRequest, int maxBytes, Func<byte[], T?> decode) where T : class
     {

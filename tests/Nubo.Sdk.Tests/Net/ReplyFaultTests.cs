@@ -108,6 +108,22 @@ public sealed class ReplyFaultTests
     }
 
     [Fact]
+    public void A_reply_that_starts_with_a_byte_order_mark_is_delivered_without_it()
+    {
+        const string json = "{\"I\":false,\"D\":3,\"S\":1,\"N\":0}";
+        using var server = LoopbackServer.Start();
+        var body = System.Text.Encoding.UTF8.GetPreamble().Concat(System.Text.Encoding.UTF8.GetBytes(json)).ToArray();
+        server.Reply(RewardPath, ServerReply.Bytes(body, "application/json"));
+        using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
+        var replies = new List<string>();
+
+        sdk.Net.SendEventRewarded((reply, _) => replies.Add(reply), EAdNetworkType.E._ADMOB, 2, 7, "", false);
+
+        Assert.True(sdk.RunUntil(() => replies.Count > 0));
+        Assert.Equal([json], replies);
+    }
+
+    [Fact]
     public void A_reply_handler_that_throws_is_logged_and_the_transport_carries_on()
     {
         using var server = LoopbackServer.Start();
