@@ -24,7 +24,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
     public int RunHeadless(TextWriter output)
     {
         var prefs = OpenPrefs();
-        var game = Build(prefs, new NullAudioOutput(), settings.Height);
+        var (game, _, _) = Build(prefs, new NullAudioOutput(), settings.Height);
         var host = new HeadlessHost(game.World, HeadlessFrame) { DrawFrames = true };
         host.Step(options.Frames ?? 1);
         prefs.Save();
@@ -37,7 +37,9 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
     {
         var prefs = OpenPrefs();
         using var audio = settings.Mute ? null : new RaylibAudioOutput();
-        var game = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height);
+        var (game, art, text) = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height);
+        // A maximised or resized window gets its art and text drawn again at its own size.
+        game.World.CreateNode("PixelScale").AddComponent(new PixelScaleFollower { Art = art, Text = text });
         var host = new RaylibHost(game.World, new RaylibHostOptions
         {
             Title = Title,
@@ -68,11 +70,12 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         return prefs;
     }
 
-    private GameWorld Build(IPreferenceStore prefs, IAudioOutput audio, int artHeight)
+    private (GameWorld Game, SvgArtLibrary Art, SkiaTextRasterizer Text) Build(IPreferenceStore prefs, IAudioOutput audio, int artHeight)
     {
         var assets = env.AssetsFolder!;
-        ITextRasterizer text;
-        try { text = new SkiaTextRasterizer(settings.Height / 2f); }
+        SkiaTextRasterizer text;
+        var art = new SvgArtLibrary(assets, artHeight / PixelScaleFollower.SvgPixelsPerScreen, new ArtDiskCache(ArtDiskCache.DefaultFolder));
+        try { text = new SkiaTextRasterizer(settings.Height / PixelScaleFollower.UnitsPerScreen); }
         catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }
         var game = GameWorld.Build(new WorldServices
         {
@@ -80,14 +83,13 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
             Prefs = prefs,
             AudioOutput = audio,
             Urls = new DesktopUrlOpener(),
-            // The game camera shows 200 SVG pixels of height.
-            Art = new SvgArtLibrary(assets, artHeight / 200f, new ArtDiskCache(ArtDiskCache.DefaultFolder)),
+            Art = art,
             Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder)),
             Text = text,
             Seed = settings.Seed ?? Environment.TickCount,
         });
         lab?.SetUp(game);
         game.StartUp();
-        return game;
+        return (game, art, text);
     }
 }

@@ -16,14 +16,26 @@ public sealed class Sprite
     }
 
     public string Name { get; }
-    public Texture2D Texture { get; }
+    public Texture2D Texture { get; private set; }
     /// <summary>Pixel rectangle in the texture (x right, y down from the top-left).</summary>
-    public RectF Rect { get; }
+    public RectF Rect { get; private set; }
     /// <summary>Pivot as a fraction of the rectangle, from its bottom-left corner.</summary>
     public Vector2 Pivot { get; }
-    public float PixelsPerUnit { get; }
+    public float PixelsPerUnit { get; private set; }
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
-    public Vector4 Border { get; }
+    public Vector4 Border { get; private set; }
+
+    /// <summary>
+    /// Puts the same image at another pixel density in place (the art library, when the window's scale changes);
+    /// renderers read these every frame, so the sprite draws crisply from the next frame on. Main thread.
+    /// </summary>
+    internal void Retexture(Texture2D texture, RectF rect, float pixelsPerUnit, Vector4 border)
+    {
+        Texture = texture;
+        Rect = rect;
+        PixelsPerUnit = pixelsPerUnit;
+        Border = border;
+    }
 
     /// <summary>Size in world units.</summary>
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);

@@ -5,7 +5,7 @@ namespace Farm.Engine.Rendering;
 
 /// <summary>
 /// Text at its node, drawn with the world's text rasteriser (<see cref="World.Text"/>). The image is made again
-/// only when the text, size or style changes; without an outline, <see cref="Renderer.Color"/> tints the white
+/// only when the text, size or style (or the rasteriser's pixel density) changes; without an outline, <see cref="Renderer.Color"/> tints the white
 /// text for free, while with an outline the fill colour is drawn into the image, so only alpha changes are free.
 /// </summary>
 public sealed class TextMesh : Renderer
@@ -25,8 +25,10 @@ public sealed class TextMesh : Renderer
     private bool _hasImage;
     private bool _imageStale = true;
     private Color _imageFill;
+    private int _imageVersion;
     private Vector2 _preferredSize;
     private bool _sizeStale = true;
+    private int _sizeVersion;
     private bool _warnedNoRasterizer;
 
     public string Text { get => _text; set => Set(ref _text, value ?? ""); }
@@ -52,9 +54,11 @@ public sealed class TextMesh : Renderer
     {
         get
         {
-            if (!_sizeStale) return _preferredSize;
             var rasterizer = Node == null ? null : World.Text;
+            // Fonts measure a little differently at another pixel density.
+            if (!_sizeStale && (rasterizer == null || rasterizer.Version == _sizeVersion)) return _preferredSize;
             _preferredSize = rasterizer != null ? rasterizer.Measure(_text, Style(Color.White)) : Estimate();
+            _sizeVersion = rasterizer?.Version ?? 0;
             _sizeStale = false;
             return _preferredSize;
         }
@@ -92,12 +96,13 @@ public sealed class TextMesh : Renderer
             return;
         }
         var fill = Outlined ? Color with { A = 1f } : Color.White;
-        if (_imageStale || fill != _imageFill)
+        if (_imageStale || fill != _imageFill || rasterizer.Version != _imageVersion)
         {
             _image = rasterizer.Render(_text, Style(fill), _hasImage ? _image.Texture : null);
             _hasImage = true;
             _imageStale = false;
             _imageFill = fill;
+            _imageVersion = rasterizer.Version;
         }
         var corner = BlockTopLeft(_image.BlockSize);
         var b = _image.Bounds;

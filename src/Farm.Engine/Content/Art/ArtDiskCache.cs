@@ -12,7 +12,7 @@ namespace Farm.Engine.Content;
 public sealed class ArtDiskCache
 {
     // Part of every key: bump it when the rasteriser draws differently, so old images are not reused.
-    private const string FormatVersion = "art-v1";
+    private const string FormatVersion = "art-v2";
 
     private bool _writeFailed;
 

@@ -21,7 +21,7 @@ public sealed class SvgArtLibrary : IArtSource
     private readonly string _artFolder;
     private readonly ArtDiskCache? _cache;
     private readonly Dictionary<string, Art> _art = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string, Vector2, Vector4), Sprite> _sprites = new();
+    private readonly Dictionary<(string Path, Vector2 Pivot, Vector4 Border), Sprite> _sprites = new();
     private Texture2D? _placeholder;
     private int _rasterized;
 
@@ -30,14 +30,13 @@ public sealed class SvgArtLibrary : IArtSource
     /// <param name="cache">Where rasterised art is kept between runs; null keeps nothing on disk.</param>
     public SvgArtLibrary(string assetsFolder, float pixelScale, ArtDiskCache? cache)
     {
-        if (!(pixelScale > 0f) || !float.IsFinite(pixelScale))
-            throw new ArgumentOutOfRangeException(nameof(pixelScale), pixelScale, "The pixel scale must be a positive number.");
+        CheckScale(pixelScale);
         _artFolder = Path.Combine(assetsFolder, "art");
         PixelScale = pixelScale;
         _cache = cache;
     }
 
-    public float PixelScale { get; }
+    public float PixelScale { get; private set; }
 
     /// <summary>How many SVGs this library has rasterised (disk-cache hits do not count).</summary>
     public int RasterizedCount => Volatile.Read(ref _rasterized);
@@ -49,75 +48,128 @@ public sealed class SvgArtLibrary : IArtSource
         var p = pivot ?? new Vector2(0.5f, 0.5f);
         if (_sprites.TryGetValue((path, p, border), out var sprite)) return sprite;
         var art = ArtOf(path);
-        sprite = new Sprite(art.Texture, null, p, SvgPixelsPerUnit * art.Scale, border * art.Scale, path);
+        sprite = new Sprite(art.Texture, art.Rect, p, SvgPixelsPerUnit * art.Scale, border * art.Scale, path);
         _sprites[(path, p, border)] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// Draws all art at a new scale from now on: every sprite handed out keeps its identity and world size and
+    /// gets a new texture, rasterised (or read from the disk cache) when it is next drawn. Main thread.
+    /// </summary>
+    public void SetPixelScale(float pixelScale)
+    {
+        CheckScale(pixelScale);
+        if (pixelScale == PixelScale) return;
+        PixelScale = pixelScale;
+        _placeholder = null;
+        foreach (var art in _art.Values) Rasterize(art);
+        foreach (var ((path, _, border), sprite) in _sprites)
+        {
+            var art = _art[path];
+            sprite.Retexture(art.Texture, art.Rect, SvgPixelsPerUnit * art.Scale, border * art.Scale);
+        }
+    }
+
+    private static void CheckScale(float pixelScale)
+    {
+        if (!(pixelScale > 0f) || !float.IsFinite(pixelScale))
+            throw new ArgumentOutOfRangeException(nameof(pixelScale), pixelScale, "The pixel scale must be a positive number.");
     }
 
     private Art ArtOf(string path)
     {
         if (_art.TryGetValue(path, out var art)) return art;
-        art = Load(path);
+        art = new Art(path, Read(path));
+        Rasterize(art);
         _art[path] = art;
         return art;
     }
 
-    private Art Load(string path)
+    /// <summary>The SVG and its size, or null (logged) when the art must be drawn as a placeholder.</summary>
+    private Source? Read(string path)
     {
         if (!AssetPath.TryResolve(_artFolder, path, ".svg", out var file, out var refusal))
         {
             Log.Error($"Art: refused the art path '{path}' because {refusal}; drawing a placeholder.");
-            return PlaceholderArt();
+            return null;
         }
         byte[] svg;
         try { svg = File.ReadAllBytes(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Art: cannot read {file} ({(e is FileNotFoundException or DirectoryNotFoundException ? "missing" : e.Message)}); drawing a placeholder.");
-            return PlaceholderArt();
+            return null;
         }
         if (!SvgSize.TryRead(new MemoryStream(svg, writable: false), out var size, out var problem))
         {
             Log.Error($"Art: {file} is broken ({problem}); drawing a placeholder.");
-            return PlaceholderArt();
+            return null;
         }
-
-        float scale = MathF.Min(PixelScale, MaxTextureSide / MathF.Max(size.X, size.Y));
-        int width = PixelsFor(size.X, scale), height = PixelsFor(size.Y, scale);
-        var texture = new Texture2D(width, height, () => Pixels(file, svg, scale, width, height), path);
-        return new Art(texture, scale);
+        return new Source(file, svg, size);
     }
 
-    private byte[] Pixels(string file, byte[] svg, float scale, int width, int height)
+    /// <summary>Gives the art a lazily made texture at the current scale.</summary>
+    private void Rasterize(Art art)
     {
-        var key = ArtDiskCache.Key(svg, scale);
+        if (art.Source is not { } source)
+        {
+            _placeholder ??= NewPlaceholder();
+            art.Texture = _placeholder;
+            art.Scale = PixelScale;
+            art.Rect = DrawnRect(new Vector2(PlaceholderSvgSize), PixelScale);
+            return;
+        }
+        float scale = MathF.Min(PixelScale, MaxTextureSide / MathF.Max(source.Size.X, source.Size.Y));
+        var rect = DrawnRect(source.Size, scale);
+        int width = PixelsFor(rect.Width), height = PixelsFor(rect.Height);
+        art.Texture = new Texture2D(width, height, () => Pixels(source, scale, width, height, rect), art.Path);
+        art.Scale = scale;
+        art.Rect = rect;
+    }
+
+    private byte[] Pixels(Source source, float scale, int width, int height, RectF drawn)
+    {
+        var key = ArtDiskCache.Key(source.Svg, scale);
         var cached = _cache?.TryLoad(key, width, height);
         if (cached != null) return cached;
         Interlocked.Increment(ref _rasterized);
         try
         {
-            var pixels = SvgRasterizer.Rasterize(svg, width, height);
+            var pixels = SvgRasterizer.Rasterize(source.Svg, width, height, drawn.Width, drawn.Height);
             _cache?.Save(key, width, height, pixels);
             return pixels;
         }
         catch (InvalidDataException e)
         {
-            Log.Error($"Art: {file} cannot be drawn ({e.Message}); drawing a placeholder.");
+            Log.Error($"Art: {source.File} cannot be drawn ({e.Message}); drawing a placeholder.");
             return SvgRasterizer.Placeholder(width, height);
         }
     }
 
-    private Art PlaceholderArt()
+    private Texture2D NewPlaceholder()
     {
-        if (_placeholder == null)
-        {
-            int side = PixelsFor(PlaceholderSvgSize, PixelScale);
-            _placeholder = new Texture2D(side, side, () => SvgRasterizer.Placeholder(side, side), "placeholder");
-        }
-        return new Art(_placeholder, PixelScale);
+        int side = PixelsFor(PlaceholderSvgSize * PixelScale);
+        return new Texture2D(side, side, () => SvgRasterizer.Placeholder(side, side), "placeholder");
     }
 
-    private static int PixelsFor(float svgPixels, float scale) => Math.Max(1, (int)MathF.Ceiling(svgPixels * scale - 0.01f));
+    /// <summary>
+    /// The pixels the art covers: its exact size at the scale, so its world size never depends on the scale.
+    /// The texture is this rounded up; the art fills it only up to the fraction of the last pixel.
+    /// </summary>
+    private static RectF DrawnRect(Vector2 svgSize, float scale) => new(0, 0, MathF.Max(1f, svgSize.X * scale), MathF.Max(1f, svgSize.Y * scale));
 
-    private readonly record struct Art(Texture2D Texture, float Scale);
+    private static int PixelsFor(float pixels) => Math.Max(1, (int)MathF.Ceiling(pixels - 0.01f));
+
+    private sealed record Source(string File, byte[] Svg, Vector2 Size);
+
+    /// <summary>One art path: what was read from disk (null for a placeholder) and its texture at the current scale.</summary>
+    private sealed class Art(string path, Source? source)
+    {
+        public string Path { get; } = path;
+        public Source? Source { get; } = source;
+        public Texture2D Texture { get; set; } = null!;
+        public RectF Rect { get; set; }
+        public float Scale { get; set; }
+    }
 }

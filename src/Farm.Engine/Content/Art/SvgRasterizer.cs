@@ -7,9 +7,12 @@ namespace Farm.Engine.Content;
 /// <summary>Draws SVG documents and the placeholder for missing art into straight-alpha RGBA pixels.</summary>
 internal static class SvgRasterizer
 {
-    /// <summary>The SVG scaled to fill exactly <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>
+    /// The SVG scaled to fill <paramref name="drawWidth"/> × <paramref name="drawHeight"/> pixels from the top-left
+    /// of a <paramref name="width"/> × <paramref name="height"/> image (the drawn size may end inside the last pixel).
+    /// </summary>
     /// <exception cref="InvalidDataException">The document cannot be read or drawn.</exception>
-    public static byte[] Rasterize(byte[] svg, int width, int height)
+    public static byte[] Rasterize(byte[] svg, int width, int height, float drawWidth, float drawHeight)
     {
         using var doc = new SKSvg();
         SKPicture? picture;
@@ -30,7 +33,7 @@ internal static class SvgRasterizer
         using (var canvas = new SKCanvas(bitmap))
         {
             var cull = picture.CullRect;
-            canvas.Scale(width / cull.Width, height / cull.Height);
+            canvas.Scale(drawWidth / cull.Width, drawHeight / cull.Height);
             canvas.Translate(-cull.Left, -cull.Top);
             canvas.DrawPicture(picture);
         }

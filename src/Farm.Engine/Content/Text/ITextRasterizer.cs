@@ -9,6 +9,9 @@ public interface ITextRasterizer
     /// <summary>Pixels per world unit of the images made.</summary>
     float PixelsPerUnit { get; }
 
+    /// <summary>Changes whenever images made earlier are out of date (their pixel density changed); text meshes then draw again.</summary>
+    int Version { get; }
+
     /// <summary>Size of the text block in world units: the widest line by the number of lines × line height.</summary>
     Vector2 Measure(string text, in TextStyle style);
 

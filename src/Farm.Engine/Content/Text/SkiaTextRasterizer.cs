@@ -23,13 +23,29 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
     /// <exception cref="InvalidOperationException">No sans font is installed; the message says what to install.</exception>
     public SkiaTextRasterizer(float pixelsPerUnit)
     {
-        if (!(pixelsPerUnit > 0f) || !float.IsFinite(pixelsPerUnit))
-            throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "Pixels per unit must be a positive number.");
+        CheckPixelsPerUnit(pixelsPerUnit);
         PixelsPerUnit = pixelsPerUnit;
         _faces = new FontFaces("sans-serif");
     }
 
-    public float PixelsPerUnit { get; }
+    public float PixelsPerUnit { get; private set; }
+
+    public int Version { get; private set; }
+
+    /// <summary>Draws text at a new density from now on; every text mesh draws its image again on its next frame. Main thread.</summary>
+    public void SetPixelsPerUnit(float pixelsPerUnit)
+    {
+        CheckPixelsPerUnit(pixelsPerUnit);
+        if (pixelsPerUnit == PixelsPerUnit) return;
+        PixelsPerUnit = pixelsPerUnit;
+        Version++;
+    }
+
+    private static void CheckPixelsPerUnit(float pixelsPerUnit)
+    {
+        if (!(pixelsPerUnit > 0f) || !float.IsFinite(pixelsPerUnit))
+            throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "Pixels per unit must be a positive number.");
+    }
 
     /// <summary>The family of the main font (for the start-up log).</summary>
     public string FamilyName => _faces.Regular.Font.Typeface.FamilyName;
