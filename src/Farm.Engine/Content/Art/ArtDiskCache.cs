@@ -16,7 +16,14 @@ public sealed class ArtDiskCache
 
     private bool _writeFailed;
 
-    public ArtDiskCache(string folder) => Folder = folder;
+    /// <summary>Art rasterised for window sizes no longer used is dropped past this much.</summary>
+    public const long BudgetBytes = 256L * 1024 * 1024;
+
+    public ArtDiskCache(string folder)
+    {
+        Folder = folder;
+        DiskCacheTrimmer.Trim(folder, "*.png", BudgetBytes);
+    }
 
     public string Folder { get; }
 
@@ -53,7 +60,9 @@ public sealed class ArtDiskCache
             using var codec = SKCodec.Create(path);
             if (codec == null || codec.Info.Width != width || codec.Info.Height != height) return null;
             var pixels = new byte[width * height * 4];
-            return codec.GetPixels(SkiaPixels.StraightInfo(width, height), pixels) == SKCodecResult.Success ? pixels : null;
+            if (codec.GetPixels(SkiaPixels.StraightInfo(width, height), pixels) != SKCodecResult.Success) return null;
+            DiskCacheTrimmer.Touch(path);
+            return pixels;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,7 +15,14 @@ public sealed class SoundDiskCache
 
     private bool _writeFailed;
 
-    public SoundDiskCache(string folder) => Folder = folder;
+    /// <summary>Clips made by older builds, or of recipes since changed, are dropped past this much.</summary>
+    public const long BudgetBytes = 128L * 1024 * 1024;
+
+    public SoundDiskCache(string folder)
+    {
+        Folder = folder;
+        DiskCacheTrimmer.Trim(folder, "*.f32", BudgetBytes);
+    }
 
     public string Folder { get; }
 
@@ -39,6 +46,7 @@ public sealed class SoundDiskCache
             var samples = MemoryMarshal.Cast<byte, float>(bytes.AsSpan(8)).ToArray();
             foreach (var x in samples)
                 if (!(MathF.Abs(x) <= 1f)) return null; // damaged: never play a blast of noise
+            DiskCacheTrimmer.Touch(PathOf(key));
             return samples;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
