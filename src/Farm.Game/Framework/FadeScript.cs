@@ -86,7 +86,7 @@ public class FadeScript : Component
         if (m_Receiver != null)
         {
             // Bound once per receiver and name, so a fade that calls the same operation again allocates nothing.
-            if (!ReferenceEquals(m_bound.Target, m_Receiver) || m_bound.Name != m_Func) m_bound = new NamedCallback(m_Receiver, m_Func);
+            m_bound = m_bound.For(m_Receiver, m_Func);
             if (!m_bound.Invoke()) Log.Error($"FadeScript on '{Node.Name}': {m_Receiver.GetType().Name} has no operation '{m_Func}' to call back.");
         }
         if (m_Color.A <= HiddenAlpha) ShowSprite(false);

@@ -25,6 +25,10 @@ public readonly struct NamedCallback
     /// <summary>True when a receiver and a non-empty name are set (whether or not the receiver has the operation).</summary>
     public bool IsSet => Target != null && !string.IsNullOrEmpty(Name);
 
+    /// <summary>This callback when it already names <paramref name="target"/> and <paramref name="name"/>, else one bound anew, so a receiver set again and again is bound only once.</summary>
+    public NamedCallback For(object? target, string? name)
+        => ReferenceEquals(Target, target) && Name == name ? this : new NamedCallback(target, name);
+
     /// <summary>Runs the operation; false when nothing is set or the receiver lacks it.</summary>
     public bool Invoke()
     {

@@ -79,7 +79,7 @@ public class ButtonBase : GameObj_Base
         if (!receiver) return;
         if (!string.IsNullOrEmpty(func) && m_receiver != null)
         {
-            if (!ReferenceEquals(m_bound.Target, m_receiver) || m_bound.Name != func) m_bound = new NamedCallback(m_receiver, func);
+            m_bound = m_bound.For(m_receiver, func);
             m_bound.Invoke();
         }
         m_gameObj_receiver_spawn?.Spawn();
