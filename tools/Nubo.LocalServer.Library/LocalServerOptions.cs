@@ -2,7 +2,7 @@ using System.Security.Cryptography.X509Certificates;
 
 namespace Nubo.LocalServer;
 
-/// <summary>How a <see cref="LocalServer"/> starts.</summary>
+/// <summary>How a <see cref="LocalNuboServer"/> starts.</summary>
 public sealed record LocalServerOptions
 {
     public const int DefaultPort = 8443;

@@ -62,7 +62,7 @@ public sealed record ServerCommandLine
         if (eq <= 0) throw new UsageError($"--fail '{text}' must be NAME=FAULT or NAME=FAULT:TIMES");
         var name = text[..eq].Trim();
         var rest = text[(eq + 1)..];
-        int times = LocalServer.Always;
+        int times = LocalNuboServer.Always;
         int colon = rest.LastIndexOf(':');
         if (colon >= 0)
         {

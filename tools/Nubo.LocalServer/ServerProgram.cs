@@ -7,7 +7,7 @@ public static class ServerProgram
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, CancellationToken stop)
     {
         ServerCommandLine options;
-        LocalServer server;
+        LocalNuboServer server;
         try
         {
             options = ServerCommandLine.Parse(args);
@@ -32,7 +32,7 @@ public static class ServerProgram
         return 0;
     }
 
-    private static LocalServer Start(ServerCommandLine o, TextWriter output)
+    private static LocalNuboServer Start(ServerCommandLine o, TextWriter output)
     {
         if (!File.Exists(o.ScenarioFile)) throw new UsageError($"the scenario file '{o.ScenarioFile}' does not exist");
         if (!Directory.Exists(o.ImagesFolder)) throw new UsageError($"the images folder '{o.ImagesFolder}' does not exist");
@@ -41,10 +41,10 @@ public static class ServerProgram
         {
             lock (output) output.WriteLine(line);
         }
-        LocalServer server;
+        LocalNuboServer server;
         try
         {
-            server = LocalServer.Start(new LocalServerOptions
+            server = LocalNuboServer.Start(new LocalServerOptions
             {
                 Port = o.Port,
                 ScenarioFile = o.ScenarioFile,

@@ -30,7 +30,7 @@ public static class StartupText
         return text.ToString();
     }
 
-    public static IEnumerable<string> Banner(LocalServer server, ServerCommandLine o)
+    public static IEnumerable<string> Banner(LocalNuboServer server, ServerCommandLine o)
     {
         yield return $"Nubo local server on {server.BaseUrl}";
         yield return $"  scenario     {Path.GetFullPath(o.ScenarioFile)} (read again for every reply)";
@@ -38,7 +38,7 @@ public static class StartupText
         yield return $"  record       {Path.GetFullPath(o.RecordFile)}";
         yield return $"  certificate  {Path.GetFullPath(o.CertificateFile)}, SHA-256 {server.CertificateSha256}";
         foreach (var f in o.Faults)
-            yield return $"  fault        {f.EndpointName} = {f.Fault}{(f.Times == LocalServer.Always ? "" : $" (the first {f.Times})")}";
+            yield return $"  fault        {f.EndpointName} = {f.Fault}{(f.Times == LocalNuboServer.Always ? "" : $" (the first {f.Times})")}";
         yield return "Point the game at it (environment, or the same settings in its settings file; see the README):";
         foreach (var line in GameSettingsHint.EnvironmentLines(server.BaseUrl, server.CertificateSha256)) yield return "  " + line;
         yield return "Ctrl+C stops the server.";

@@ -16,7 +16,7 @@ namespace Nubo.LocalServer;
 /// cross-promotion images, records every request with its form fields in order, and fails on request.
 /// Each request is recorded before it is answered. Every member is safe on any thread.
 /// </summary>
-public sealed class LocalServer : IDisposable
+public sealed class LocalNuboServer : IDisposable
 {
     /// <summary>A planned fault or reply that never runs out.</summary>
     public const int Always = int.MaxValue;
@@ -31,7 +31,7 @@ public sealed class LocalServer : IDisposable
     private NormalReplies m_replies = null!;
     private bool m_disposed;
 
-    private LocalServer(LocalServerOptions options)
+    private LocalNuboServer(LocalServerOptions options)
     {
         m_options = options;
         var certificate = options.Certificate ?? ServerCertificate.CreateSelfSigned();
@@ -49,9 +49,9 @@ public sealed class LocalServer : IDisposable
     }
 
     /// <summary>Starts listening; throws <see cref="IOException"/> when the port is taken.</summary>
-    public static LocalServer Start(LocalServerOptions? options = null)
+    public static LocalNuboServer Start(LocalServerOptions? options = null)
     {
-        var server = new LocalServer(options ?? new LocalServerOptions { Port = 0 });
+        var server = new LocalNuboServer(options ?? new LocalServerOptions { Port = 0 });
         try
         {
             server.m_app.StartAsync().GetAwaiter().GetResult();
