@@ -10,12 +10,12 @@ internal static class FormReader
     /// <summary>Largest form read; an analytics batch of the SDK's thousand pending events stays far below it.</summary>
     public const int MaxFormBytes = 4 * 1024 * 1024;
 
-    public static async Task<List<KeyValuePair<string, string>>> Read(HttpRequest request, CancellationToken cancel)
+    /// <summary>Adds the form's fields to <paramref name="fields"/>; a broken form throws after the fields read before the fault.</summary>
+    public static async Task Read(HttpRequest request, List<KeyValuePair<string, string>> fields, CancellationToken cancel)
     {
-        var fields = new List<KeyValuePair<string, string>>();
-        if (request.ContentType == null || !MediaTypeHeaderValue.TryParse(request.ContentType, out var type)) return fields;
+        if (request.ContentType == null || !MediaTypeHeaderValue.TryParse(request.ContentType, out var type)) return;
         var boundary = HeaderUtilities.RemoveQuotes(type.Boundary).Value;
-        if (string.IsNullOrEmpty(boundary)) return fields;
+        if (string.IsNullOrEmpty(boundary)) return;
         var reader = new MultipartReader(boundary, request.Body) { BodyLengthLimit = MaxFormBytes };
         while (await reader.ReadNextSectionAsync(cancel) is { } section)
         {
@@ -24,6 +24,5 @@ internal static class FormReader
             using var text = new StreamReader(section.Body);
             fields.Add(new(name, await text.ReadToEndAsync(cancel)));
         }
-        return fields;
     }
 }

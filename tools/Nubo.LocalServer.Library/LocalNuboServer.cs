@@ -117,21 +117,21 @@ public sealed class LocalNuboServer : IDisposable
         var request = context.Request;
         var path = request.Path.Value ?? "";
         var match = Endpoints.Match(path);
-        List<KeyValuePair<string, string>> fields;
+        var fields = new List<KeyValuePair<string, string>>();
+        string? brokenForm = null;
         try
         {
-            fields = HttpMethods.IsPost(request.Method) ? await FormReader.Read(request, cancel) : [];
+            if (HttpMethods.IsPost(request.Method)) await FormReader.Read(request, fields, cancel);
         }
-        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException)
+        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException && !cancel.IsCancellationRequested)
         {
-            fields = [];
-            match = null;
-            m_log.Note($"a request to {path} has a broken form: {e.Message}");
+            brokenForm = e.Message;
         }
         var endpoint = match?.Endpoint;
         ServerFault? fault = null;
         Reply reply;
-        if (endpoint == null) reply = Plain(404, "unknown path");
+        if (brokenForm != null) reply = Plain(400, $"the form cannot be read: {brokenForm}");
+        else if (endpoint == null) reply = Plain(404, "unknown path");
         else if (!string.Equals(request.Method, endpoint.Method, StringComparison.OrdinalIgnoreCase)) reply = Plain(405, $"{endpoint.Name} takes {endpoint.Method}");
         else
         {

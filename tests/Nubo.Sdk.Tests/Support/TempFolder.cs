@@ -1,18 +1,21 @@
 namespace Nubo.Sdk.Tests.Support;
 
-/// <summary>A fresh folder under the system's temporary folder, removed with everything in it.</summary>
+/// <summary>A fresh folder under the system's temporary folder, removed with everything in it. Shared by the SDK's and the local server's tests.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Directory.CreateDirectory(Path);
 
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "nubo-tests-" + Guid.NewGuid().ToString("N"));
 
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
     public string Write(string name, byte[] bytes)
     {
-        var file = System.IO.Path.Combine(Path, name);
-        File.WriteAllBytes(file, bytes);
-        return file;
+        System.IO.File.WriteAllBytes(File(name), bytes);
+        return File(name);
     }
+
+    public string Write(string name, string text) => Write(name, System.Text.Encoding.UTF8.GetBytes(text));
 
     public void Dispose()
     {
