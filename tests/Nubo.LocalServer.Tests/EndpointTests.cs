@@ -71,14 +71,14 @@ public sealed class EndpointTests
     }
 
     [Fact]
-    public void A_form_that_cannot_be_read_is_answered_400_and_recorded_with_its_endpoint()
+    public async Task A_form_that_cannot_be_read_is_answered_400_and_recorded_with_its_endpoint()
     {
         using var s = new Servers();
         using var http = new HttpClient(new HttpClientHandler { ServerCertificateCustomValidationCallback = (_, _, _, _) => true });
         var body = new ByteArrayContent(Encoding.ASCII.GetBytes("--b\r\nContent-Disposition: form-data; name=\"GaidType\"\r\n\r\n1"));
         body.Headers.ContentType = MediaTypeHeaderValue.Parse("multipart/form-data; boundary=b");
 
-        using var response = http.PostAsync(s.Server.BaseUrl + "/api/ETClick", body).GetAwaiter().GetResult();
+        using var response = await http.PostAsync(s.Server.BaseUrl + "/api/ETClick", body);
 
         Assert.Equal(400, (int)response.StatusCode);
         var request = Assert.Single(s.Server.Requests);
@@ -93,7 +93,7 @@ public sealed class EndpointTests
     [InlineData(".hidden.png", 404, null)]
     [InlineData("notes.txt", 404, null)]
     [InlineData("missing.png", 404, null)]
-    public void Images_are_plain_files_of_the_images_folder_and_nothing_else(string name, int status, string? contentType)
+    public async Task Images_are_plain_files_of_the_images_folder_and_nothing_else(string name, int status, string? contentType)
     {
         using var root = new TempFolder();
         var images = Directory.CreateDirectory(Path.Combine(root.Path, "images")).FullName;
@@ -102,10 +102,10 @@ public sealed class EndpointTests
         using var s = new Servers(imagesFolder: images);
         using var http = new HttpClient(new HttpClientHandler { ServerCertificateCustomValidationCallback = (_, _, _, _) => true });
 
-        using var response = http.GetAsync(s.Server.BaseUrl + "/images/" + name).GetAwaiter().GetResult();
+        using var response = await http.GetAsync(s.Server.BaseUrl + "/images/" + name);
 
         Assert.Equal(status, (int)response.StatusCode);
         Assert.Equal(contentType, status == 200 ? response.Content.Headers.ContentType?.MediaType : null);
-        if (status == 200) Assert.Equal(new byte[] { 1, 2, 3 }, response.Content.ReadAsByteArrayAsync().GetAwaiter().GetResult());
+        if (status == 200) Assert.Equal(new byte[] { 1, 2, 3 }, await response.Content.ReadAsByteArrayAsync());
     }
 }

@@ -77,13 +77,13 @@ public sealed class FaultTests
     }
 
     [Fact]
-    public void Slow_holds_the_reply_until_the_client_gives_up()
+    public async Task Slow_holds_the_reply_until_the_client_gives_up()
     {
         using var s = new Servers(slowSeconds: 600);
         s.Server.Fail(Endpoints.Reward, ServerFault.Slow);
         using var impatient = new HttpClient(new HttpClientHandler { ServerCertificateCustomValidationCallback = (_, _, _, _) => true }) { Timeout = TimeSpan.FromSeconds(0.5) };
 
-        Assert.ThrowsAny<TaskCanceledException>(() => impatient.PostAsync(s.Server.BaseUrl + "/api/ETReward", new StringContent("")).GetAwaiter().GetResult());
+        await Assert.ThrowsAnyAsync<TaskCanceledException>(() => impatient.PostAsync(s.Server.BaseUrl + "/api/ETReward", new StringContent("")));
         Assert.Equal("slow", Assert.Single(s.Server.Requests).Fault?.ToString());
     }
 

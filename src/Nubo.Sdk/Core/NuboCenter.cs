@@ -53,6 +53,7 @@ public class NuboCenter : Component
         ZiveDid.Forget();
         Fader.Forget();
         ColliderForMainCameraGames.Forget();
+        Layouts.Forget();
     }
 
     private void ReportStarted()
