@@ -7,6 +7,7 @@ using Farm.Engine.Platform;
 using Farm.Engine.Prefs;
 using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Audio;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 
 namespace Farm.App;

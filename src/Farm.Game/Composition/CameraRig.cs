@@ -1,9 +1,10 @@
 using Farm.Engine;
 using Farm.Engine.Rendering;
+using Farm.Game.Framework;
 using Nubo.Sdk.Core;
 using Nubo.Sdk.Ui;
 
-namespace Farm.Game.Framework;
+namespace Farm.Game.Composition;
 
 /// <summary>
 /// The game's two cameras, both at (0, 0, −10) with orthographic size 1, so the UI and the game share their

@@ -2,9 +2,10 @@ using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
+using Farm.Game.Framework;
 using Farm.Game.Hub;
 
-namespace Farm.Game.Framework;
+namespace Farm.Game.Composition;
 
 /// <summary>
 /// The fixed UI on the UI layer: the UI panels with the back button in the top-left corner, and the game's

@@ -1,5 +1,6 @@
 using Farm.Engine;
 using Farm.Engine.Rendering;
+using Farm.Game.Framework;
 using Farm.Game.Hub;
 using Farm.Game.Minigames.Apple;
 using Farm.Game.Minigames.Carrot;
@@ -12,7 +13,7 @@ using Farm.Game.Minigames.Tomato;
 using Farm.Game.Minigames.Wool;
 using Nubo.Sdk.Core;
 
-namespace Farm.Game.Framework;
+namespace Farm.Game.Composition;
 
 /// <summary>
 /// The whole game scene, assembled in code: cameras, the director and its services, the fixed UI with the

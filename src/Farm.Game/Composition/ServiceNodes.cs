@@ -1,9 +1,10 @@
 using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Rendering;
+using Farm.Game.Framework;
 using Farm.Game.Hub;
 
-namespace Farm.Game.Framework;
+namespace Farm.Game.Composition;
 
 /// <summary>
 /// The director's services, each on a node of its own under the director: input, sound, the screen-edge

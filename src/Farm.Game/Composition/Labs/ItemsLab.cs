@@ -2,8 +2,9 @@ using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
+using Farm.Game.Framework;
 
-namespace Farm.Game.Framework;
+namespace Farm.Game.Composition;
 
 /// <summary>
 /// Builds the items lab scene under <paramref name="scenesRoot"/> for a director whose services (paws, arrow,

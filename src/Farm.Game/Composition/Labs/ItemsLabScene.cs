@@ -1,8 +1,9 @@
 using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Routines;
+using Farm.Game.Framework;
 
-namespace Farm.Game.Framework;
+namespace Farm.Game.Composition;
 
 /// <summary>
 /// The items lab: the right paw brings a watering can and a hand shows where it goes, the left paw brings a

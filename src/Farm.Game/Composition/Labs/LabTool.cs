@@ -2,8 +2,9 @@ using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Rendering;
 using Farm.Engine.Routines;
+using Farm.Game.Framework;
 
-namespace Farm.Game.Framework;
+namespace Farm.Game.Composition;
 
 /// <summary>
 /// The items lab's tool: dropped on a marker of its kind it lands there tilted, works a moment with its effect,

@@ -1,4 +1,4 @@
-namespace Farm.Game.Framework;
+namespace Farm.Game.Composition;
 
 /// <summary>
 /// Lab entries (<c>--lab NAME</c>): each sets up the assembled game world before it starts, usually to open

@@ -1,4 +1,6 @@
-namespace Farm.Game.Framework;
+using Farm.Game.Framework;
+
+namespace Farm.Game.Composition;
 
 /// <summary>One lab per game scene: the game starts straight in that scene, faded in from black.</summary>
 internal static class SceneLabs

@@ -1,7 +1,6 @@
 using Farm.Engine.Input;
-using Farm.Game.Framework;
 
-namespace Farm.Game.Hub;
+namespace Farm.Game.Framework;
 
 /// <summary>
 /// Until a scene's own play exists: once the scene has control, a tap anywhere but on a UI button (or Space or

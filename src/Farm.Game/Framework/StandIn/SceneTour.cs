@@ -1,6 +1,4 @@
-using Farm.Game.Framework;
-
-namespace Farm.Game.Hub;
+namespace Farm.Game.Framework;
 
 /// <summary>The mini-games in a fixed round, so taps can visit each in turn until the hub's farmers pick them.</summary>
 public sealed class SceneTour

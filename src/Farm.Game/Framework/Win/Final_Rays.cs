@@ -1,10 +1,9 @@
 using System.Numerics;
-using Farm.Engine;
 using Farm.Engine.Animation;
 using Farm.Engine.Routines;
-using Farm.Game.Framework;
+using Farm.Engine;
 
-namespace Farm.Game.Hub;
+namespace Farm.Game.Framework;
 
 /// <summary>
 /// The light rays behind the win display: discs that pop up by a scale curve and then turn, each by its own

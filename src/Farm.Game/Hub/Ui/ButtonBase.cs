@@ -14,7 +14,7 @@ namespace Farm.Game.Hub;
 /// press curve and, at the end of the animation (or at its start), calls the operation <see cref="m_function"/>
 /// on <see cref="m_receiver"/>. The hit area is off while the animation runs, so a press cannot repeat.
 /// </summary>
-public class ButtonBase : GameObj_Base
+public class ButtonBase : GameObj_Base, IPressable
 {
     public bool b_activated = true;
     public Vector3 v_defaultScale = Vector3.One;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Hosting;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 using Farm.Game.Tests.Support;
 
