@@ -1,17 +1,6 @@
 using Farm.Engine;
 using Farm.Engine.Rendering;
 using Farm.Game.Framework;
-using Farm.Game.Hub;
-using Farm.Game.Minigames.Apple;
-using Farm.Game.Minigames.Carrot;
-using Farm.Game.Minigames.Egg;
-using Farm.Game.Minigames.Fish;
-using Farm.Game.Minigames.Honey;
-using Farm.Game.Minigames.Milk;
-using Farm.Game.Minigames.Seed;
-using Farm.Game.Minigames.Tomato;
-using Farm.Game.Minigames.Wool;
-using Nubo.Sdk.Core;
 
 namespace Farm.Game.Composition;
 
@@ -45,7 +34,7 @@ public sealed class GameWorld
     /// </summary>
     public static GameWorld Build(WorldServices services)
     {
-        ForgetEarlierWorld();
+        ProcessState.Reset();
         var world = new World(services);
         // The clock is made first so its Update runs before every other: all read the delta it publishes.
         var timer = world.CreateNode("GameClock").AddComponent<mTimer>();
@@ -54,66 +43,41 @@ public sealed class GameWorld
         ServiceNodes.Build(director, cameras);
         GameUi.Build(director, cameras);
         BuildScenes(director, new SceneKit(world, world.CreateNode("Scenes")));
-        director.f_CollectAllObjects();
         return new GameWorld(world, director, cameras.Main, cameras.Ui);
     }
 
     /// <summary>Starts the director: the SDK, then every Init in order, then the first scene fading in.</summary>
     public void StartUp() => Director.StartUp();
 
-    private static void ForgetEarlierWorld()
+    /// <summary>
+    /// Ends this world's run: the process-wide instances and state are forgotten, unless a world built since has
+    /// published its own, which stay.
+    /// </summary>
+    public void Shutdown()
     {
-        Global.ResetForNewRun();
-        Scene_Manager.insta = null;
-        InputClass.insta = null;
-        SoundManager.insta = null;
-        UI_Manager.mc_this = null;
-        NuboCenter.Shutdown();
+        var published = Scene_Manager.insta;
+        if (published == null || published == Director) ProcessState.Reset();
     }
 
+    /// <summary>Builds every catalogue row's scene, fills its director field and gives it its product, music and back scene.</summary>
     private static void BuildScenes(Scene_Manager director, SceneKit kit)
     {
-        var start = StartMenuScene.Build(kit);
-        var farm = FarmScene.Build(kit);
-        var carrots = CarrotScene.Build(kit);
-        var tomatoes = TomatoScene.Build(kit);
-        var apples = AppleScene.Build(kit);
-        var wool = WoolScene.Build(kit);
-        var milk = MilkScene.Build(kit);
-        var honey = HoneyScene.Build(kit);
-        var eggs = EggScene.Build(kit);
-        var seeds = SeedScene.Build(kit);
-        var fish = FishScene.Build(kit);
-
-        director.m_StartMenu = start;
-        director.m_Main_Scene = farm;
-        director.m_Game_Carrots = carrots;
-        director.m_Game_Tomatoes = tomatoes;
-        director.m_Game_Apples = apples;
-        director.m_Game_Wool = wool;
-        director.m_Game_Milk = milk;
-        director.m_Game_Honey = honey;
-        director.m_Game_Eggs = eggs;
-        director.m_Game_Seeds = seeds;
-        director.m_Game_Fish = fish;
-
-        start.m_back_scene = null;
-        farm.m_back_scene = start;
-        Game_Manager[] games = { carrots, tomatoes, apples, wool, milk, honey, eggs, seeds, fish };
-        foreach (var game in games) game.m_back_scene = farm;
-
-        // Until the hub's farmers ask for products, taps lead from the menu to the farm and round the mini-games.
-        var tour = new SceneTour(games);
-        start.m_Advance!.m_Target = farm;
-        farm.m_Advance!.m_Tour = tour;
-        carrots.m_Advance!.m_Tour = tour;
-        tomatoes.m_Advance!.m_Tour = tour;
-        apples.m_Advance!.m_Tour = tour;
-        wool.m_Advance!.m_Tour = tour;
-        milk.m_Advance!.m_Tour = tour;
-        honey.m_Advance!.m_Tour = tour;
-        eggs.m_Advance!.m_Tour = tour;
-        seeds.m_Advance!.m_Tour = tour;
-        fish.m_Advance!.m_Tour = tour;
+        var built = new Dictionary<string, Game_Manager>(StringComparer.Ordinal);
+        foreach (var entry in SceneCatalogue.Scenes)
+        {
+            var scene = entry.Build(kit);
+            scene.m_Fruit = entry.Product;
+            scene.e_MusicGroup = entry.Music;
+            entry.Field(director) = scene;
+            built.Add(entry.Key, scene);
+        }
+        foreach (var entry in SceneCatalogue.Scenes)
+        {
+            if (entry.Back == null) continue;
+            built[entry.Key].m_back_scene = built.TryGetValue(entry.Back, out var back)
+                ? back
+                : throw new InvalidOperationException($"The scene '{entry.Key}' goes back to '{entry.Back}', which the catalogue does not have.");
+        }
+        StandInRounds.Wire(built.Values);
     }
 }

@@ -27,7 +27,6 @@ public static class ItemsLab
         var scenesRoot = game.World.FindNode("Scenes") ?? director.Node;
         var scene = Build(director, scenesRoot);
         scene.Node.SetActive(false);
-        director.f_CollectAllObjects();
         director.m_FirstScene = scene;
     }
 

@@ -16,13 +16,25 @@ public class GameObj_Base : Component
     protected Node? m_parent;
     public bool m_enabled;
 
+    /// <summary>True once <see cref="Init"/> has run on this object (a copy of an object starts without).</summary>
+    public bool IsInitialised { get; private set; }
+
     /// <summary>Once at start-up: records the node and its parent at that moment.</summary>
     public virtual void Init()
     {
+        IsInitialised = true;
         Obj = Node;
         transf = Node;
         m_parent = Node.Parent;
         m_enabled = false;
+    }
+
+    /// <summary><see cref="Init"/>, unless it has run already: the director and <see cref="GameObjects"/> start each object once.</summary>
+    public void InitOnce()
+    {
+        if (IsInitialised) return;
+        IsInitialised = true;
+        Init();
     }
 
     /// <summary>Each time the owning scene starts: back to the starting state.</summary>
@@ -38,5 +50,15 @@ public class GameObj_Base : Component
     public virtual void StartPoint(int _value) { }
     public virtual void ComplitePoint(int _value) { }
 
-    protected override void OnCloned(CloneMap map) => m_parent = map.GetOrNull(m_parent);
+    /// <summary>An object that first wakes after the director's start-up, made during play, is started as the director would.</summary>
+    protected override void Awake() => GameObjects.JoinLate(this);
+
+    /// <summary>A copy is a new object: it has its own Init to come, and until then its own node, not the original's.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        IsInitialised = false;
+        Obj = map.GetOrNull(Obj)!;
+        transf = map.GetOrNull(transf)!;
+        m_parent = map.GetOrNull(m_parent);
+    }
 }

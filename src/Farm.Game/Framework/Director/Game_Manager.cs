@@ -25,6 +25,8 @@ public class Game_Manager : Component
     public float time_back = 0.75f;
     public float time_start = 1.0f;
     public float time_fade = 1.0f;
+    /// <summary>The music that plays while this scene is on; a change of group between two scenes changes the track.</summary>
+    public EMusic e_MusicGroup = EMusic.game;
 
     protected static Scene_Manager Director => Scene_Manager.insta!;
 
@@ -133,6 +135,12 @@ public class Game_Manager : Component
     }
 
     public string GetJob() => m_JobName;
+
+    /// <summary>Adds an object made during play below this scene, so every later start of the scene resets it too.</summary>
+    public void Enlist(GameObj_Base _obj)
+    {
+        if (Array.IndexOf(m_all_GameObj, _obj) < 0) m_all_GameObj = [.. m_all_GameObj, _obj];
+    }
 
     /// <summary>The first listed item whose own node is active, or null.</summary>
     public G_Following_Item? GetCurrentActiveItem()

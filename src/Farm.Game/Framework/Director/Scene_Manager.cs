@@ -60,6 +60,9 @@ public class Scene_Manager : Component
 
     private bool m_waitingInterstitial;
 
+    /// <summary>True once every scene object and scene of the start-up snapshot has had its Init.</summary>
+    public bool HasStartedUp { get; private set; }
+
     /// <summary>True while the UI buttons are blocked (the fader's collider is on).</summary>
     public bool IsControlBlocked => m_fader?.m_collider is { Enabled: true };
 
@@ -120,6 +123,8 @@ public class Scene_Manager : Component
 
     private void InitAllSceneManagers()
     {
+        // Taken now, not when the world was assembled, so whatever a lab or a test added since is started too.
+        f_CollectAllObjects();
         m_Timer?.Init();
         m_InputClass?.Init();
         foreach (var c in _corr)
@@ -128,8 +133,10 @@ public class Scene_Manager : Component
             else c.XposCorrection2();
         }
         if (m_AnchorRight != null) Global.f_Screen_koef = m_AnchorRight.Position.X / xCorrection.LayoutAspect;
-        foreach (var go in _GOs) go.Init();
+        foreach (var go in _GOs) go.InitOnce();
         foreach (var scene in _scenes) scene.Init();
+        // From here on, scene objects made later are started by GameObjects as they appear.
+        HasStartedUp = true;
         m_LoadSave_manager?.Init_AtStart();
         m_Coin_Manager?.Init_AtStart();
         m_Shop_Farm?.Init_AtStart();
@@ -188,8 +195,8 @@ public class Scene_Manager : Component
     public void Exit() => SwitchScene(m_current_manager, m_StartMenu);
 
     /// <summary>
-    /// Assembly step: every corrector, scene object and game scene of the world, inactive ones included, and
-    /// each scene's own objects, all in depth-first order.
+    /// The start-up snapshot: every corrector, scene object and game scene of the world, inactive ones included,
+    /// and each scene's own objects, all in depth-first order. Taken at the start of the Init order.
     /// </summary>
     public void f_CollectAllObjects()
     {
@@ -277,12 +284,16 @@ public class Scene_Manager : Component
         lastTrack = track;
     }
 
-    /// <summary>The music group of a scene: the start menu's, the hub's, or the mini-games' (a missing scene included).</summary>
-    public EMusic GetTrack(Game_Manager? _new)
+    /// <summary>The music group of a scene (the start menu's, the hub's, or the mini-games'); a missing scene counts as a mini-game.</summary>
+    public EMusic GetTrack(Game_Manager? _new) => _new?.e_MusicGroup ?? EMusic.game;
+
+    /// <summary>The game scene that makes <paramref name="_product"/>, or null for <see cref="EGameType.none"/> and any value no scene makes.</summary>
+    public Game_Manager? GameOf(EGameType _product)
     {
-        if (_new != null && _new == m_StartMenu) return EMusic.startMenu;
-        if (_new != null && _new == m_Main_Scene) return EMusic.mainMenu;
-        return EMusic.game;
+        if (_product == EGameType.none) return null;
+        foreach (var scene in AllScenes())
+            if (scene != null && scene.m_Fruit == _product) return scene;
+        return null;
     }
 
     /// <summary>The back button shows in every scene but the start menu.</summary>

@@ -10,9 +10,7 @@ namespace Farm.Game.Framework;
 public sealed class SceneAdvance : TouchReceiver
 {
     public Game_Manager? m_Scene;
-    /// <summary>The scene a tap leads to, when no tour is set.</summary>
-    public Game_Manager? m_Target;
-    /// <summary>When set, a tap leads to the tour's next mini-game.</summary>
+    /// <summary>The round of scenes a tap leads on to, set by the assembly; without one a tap does nothing.</summary>
     public SceneTour? m_Tour;
 
     private bool m_armed;
@@ -51,7 +49,7 @@ public sealed class SceneAdvance : TouchReceiver
     {
         var director = Scene_Manager.insta;
         if (director == null || director.IsControlBlocked) return;
-        var next = m_Tour?.Next() ?? m_Target;
+        var next = m_Tour?.Next();
         if (next == null) return;
         m_armed = false;
         director.SwitchScene(m_Scene, next);

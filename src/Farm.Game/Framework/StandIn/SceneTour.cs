@@ -1,6 +1,6 @@
 namespace Farm.Game.Framework;
 
-/// <summary>The mini-games in a fixed round, so taps can visit each in turn until the hub's farmers pick them.</summary>
+/// <summary>Scenes in a fixed round, so taps can visit each in turn until the scenes' own play leads on (the hub's farmers pick the mini-games).</summary>
 public sealed class SceneTour
 {
     private readonly Game_Manager[] m_games;
@@ -8,7 +8,7 @@ public sealed class SceneTour
 
     public SceneTour(IEnumerable<Game_Manager?> games) => m_games = games.OfType<Game_Manager>().ToArray();
 
-    /// <summary>The next mini-game of the round, or null when there are none.</summary>
+    /// <summary>The next scene of the round, or null when there are none.</summary>
     public Game_Manager? Next()
     {
         if (m_games.Length == 0) return null;

@@ -30,6 +30,12 @@ public class mTimer : Component
         tSuspendGame = new CTimer();
         isGameSuspended = false;
         m_LastRealTime = World.Time.Realtime;
+        ResetClock();
+    }
+
+    /// <summary>The published deltas of a clock that has not run yet, at full speed (a new clock, or a new world).</summary>
+    public static void ResetClock()
+    {
         timeMultiplierPause = 1f;
         dts = dt = dtf = tt = 0f;
     }
