@@ -73,4 +73,6 @@ public class ItemsLabScene : Game_Manager
         if (left > 0f) yield return Wait.Seconds(left);
         if (m_SeedBag != null) Director.m_Lapa_left?.Item_In_Lapa_GetOn(m_SeedBag);
     }
+
+    public override IEnumerable<NamedCallback> NamedCallbacks() => base.NamedCallbacks().Concat(m_CanHint.Select(h => h.Callback));
 }

@@ -9,7 +9,7 @@ namespace Farm.Game.Framework;
 /// <see cref="ActivateControl"/> when the fade-in ends; jobs, item notices and completions during play;
 /// <see cref="BackButton"/> (or a scene's own switch) to leave; <see cref="DisableManager"/> in the middle of the switch.
 /// </summary>
-public class Game_Manager : Component
+public class Game_Manager : Component, INamedCallbacks
 {
     public CFingerPrms[] m_Help_Fingers = Array.Empty<CFingerPrms>();
     public EGameType m_Fruit = EGameType.none;
@@ -149,4 +149,7 @@ public class Game_Manager : Component
             if (i.Node.ActiveSelf) return i;
         return null;
     }
+
+    /// <summary>The callbacks of this scene's finger hints.</summary>
+    public virtual IEnumerable<NamedCallback> NamedCallbacks() => m_Help_Fingers.Select(h => h.Callback);
 }

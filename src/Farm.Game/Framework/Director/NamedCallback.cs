@@ -25,6 +25,9 @@ public readonly struct NamedCallback
     /// <summary>True when a receiver and a non-empty name are set (whether or not the receiver has the operation).</summary>
     public bool IsSet => Target != null && !string.IsNullOrEmpty(Name);
 
+    /// <summary>True when the receiver has the named operation, so <see cref="Invoke"/> will run it.</summary>
+    public bool IsBound => _action != null;
+
     /// <summary>This callback when it already names <paramref name="target"/> and <paramref name="name"/>, else one bound anew, so a receiver set again and again is bound only once.</summary>
     public NamedCallback For(object? target, string? name)
         => ReferenceEquals(Target, target) && Name == name ? this : new NamedCallback(target, name);

@@ -10,7 +10,7 @@ namespace Farm.Game.Framework;
 /// Update, main thread). The callback stays set after it ran, so the next fade without a new one calls it again.
 /// While <see cref="m_collider"/> is enabled it lies in front of the UI buttons and catches their ray.
 /// </summary>
-public class FadeScript : Component
+public class FadeScript : Component, INamedCallbacks
 {
     /// <summary>At or below this alpha the sprite is not drawn at all.</summary>
     public const float HiddenAlpha = 0.05f;
@@ -101,5 +101,10 @@ public class FadeScript : Component
     private void ShowSprite(bool show)
     {
         if (m_render != null) m_render.Enabled = show;
+    }
+
+    public IEnumerable<NamedCallback> NamedCallbacks()
+    {
+        yield return m_bound.For(m_Receiver, m_Func);
     }
 }

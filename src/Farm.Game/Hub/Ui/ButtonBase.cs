@@ -14,7 +14,7 @@ namespace Farm.Game.Hub;
 /// press curve and, at the end of the animation (or at its start), calls the operation <see cref="m_function"/>
 /// on <see cref="m_receiver"/>. The hit area is off while the animation runs, so a press cannot repeat.
 /// </summary>
-public class ButtonBase : GameObj_Base, IPressable
+public class ButtonBase : GameObj_Base, IPressable, INamedCallbacks
 {
     public bool b_activated = true;
     public Vector3 v_defaultScale = Vector3.One;
@@ -140,5 +140,10 @@ public class ButtonBase : GameObj_Base, IPressable
     protected override void OnDisable()
     {
         if (m_animating) EndScaling();
+    }
+
+    public IEnumerable<NamedCallback> NamedCallbacks()
+    {
+        yield return m_bound.For(m_receiver, m_function);
     }
 }
