@@ -34,7 +34,4 @@ public static class SceneCatalogue
         new("seeds",     "the seed-sowing game",   SeedScene.Build,       d => ref d.m_Game_Seeds,    "farm",      EMusic.game,       EGameType.seeds),
         new("fish",      "the fishing game",       FishScene.Build,       d => ref d.m_Game_Fish,     "farm",      EMusic.game,       EGameType.fish),
     ];
-
-    /// <summary>The row with this key, or null.</summary>
-    public static SceneEntry? Find(string key) => Scenes.FirstOrDefault(e => e.Key == key);
 }

@@ -2,7 +2,8 @@ namespace Farm.Game.Composition;
 
 /// <summary>
 /// Lab entries (<c>--lab NAME</c>): each sets up the assembled game world before it starts, usually to open
-/// one scene alone. The program and the tests use the same entries. Register new ones in <see cref="RegisterAll"/>.
+/// one scene alone. The program and the tests use the same entries. Each catalogue row is a lab; register any other
+/// in <see cref="RegisterAll"/>.
 /// </summary>
 public static class Labs
 {
