@@ -56,6 +56,7 @@ public class NuboCenter : Component
         ZiveDid.Forget();
         Fader.Forget();
         ColliderForMainCameraGames.Forget();
+        Layouts.Forget();
         NetRequest.ForgetInstance();
         DevInfo.ForgetInstance();
         dbLocal.ForgetInstance();
