@@ -8,7 +8,9 @@ namespace Farm.Game.Framework;
 /// <summary>
 /// A paw that brings tool items onto the screen and takes them away, always from the screen edge on its own
 /// side. It is idle, bringing or fetching, and keeps at most one item waiting: asked while busy, it brings the
-/// waiting item right after it has left, and a newer request replaces the waiting one.
+/// waiting item right after it has left, and a newer request replaces the waiting one. By default it works in its
+/// lane (its rest point a fixed distance from its edge, at the height it was built at); asked to, it reaches its
+/// hand to a given point instead, so a scene can lay its tools out where its art wants them on any screen.
 /// </summary>
 public class item_Lapa : G_Following_Item
 {
@@ -20,6 +22,8 @@ public class item_Lapa : G_Following_Item
     public G_Following_Item? m_SubItem;
     public G_Following_Item? m_NextItem;
     public G_Following_Item? m_TargetItem;
+    /// <summary>Where the waiting item is to rest, or null for the paw's lane.</summary>
+    private Vector3? m_NextRest;
     public bool b_Quadrat_Correction = true;
     public AudioClip? a_Desk_On, a_Desk_Away;
     /// <summary>Seconds the paw stays on screen before it leaves.</summary>
@@ -43,17 +47,29 @@ public class item_Lapa : G_Following_Item
         m_SubItem?.Init_AtStart();
         m_TargetItem?.Init_AtStart();
         m_SubItem = m_NextItem = m_TargetItem = null;
+        m_NextRest = null;
         base.Init_AtStart();
+        Aim(null);
     }
 
     /// <summary>Brings <paramref name="_item"/> onto the screen in the paw, or queues it when the paw is busy.</summary>
-    public void Item_In_Lapa_GetOn(G_Following_Item _item)
+    public void Item_In_Lapa_GetOn(G_Following_Item _item) => Bring(_item, null);
+
+    /// <summary>
+    /// Brings <paramref name="_item"/> so that it comes to rest at <paramref name="_restPoint"/> (its x and y): the
+    /// paw travels in at that height from beyond its edge and stops with its hand there. Queued when the paw is busy.
+    /// </summary>
+    public void Item_In_Lapa_GetOn(G_Following_Item _item, Vector3 _restPoint) => Bring(_item, _restPoint);
+
+    private void Bring(G_Following_Item _item, Vector3? rest)
     {
         if (!IsIdle)
         {
             m_NextItem = _item;
+            m_NextRest = rest;
             return;
         }
+        Aim(rest);
         m_SubItem = _item;
         _item.Node.SetParent(m_SpawnPoint ?? Node, new Vector3(0f, 0f, -1f));
         _item.DeActivate();
@@ -62,9 +78,15 @@ public class item_Lapa : G_Following_Item
     }
 
     /// <summary>Comes onto the screen to fetch <paramref name="_item"/>; whatever the child holds is dropped first.</summary>
-    public void Item_In_Lapa_GetAway(G_Following_Item _item)
+    public void Item_In_Lapa_GetAway(G_Following_Item _item) => Fetch(_item, null);
+
+    /// <summary>Comes onto the screen to fetch <paramref name="_item"/>, reaching its hand to <paramref name="_reachPoint"/> (where the item rests).</summary>
+    public void Item_In_Lapa_GetAway(G_Following_Item _item, Vector3 _reachPoint) => Fetch(_item, _reachPoint);
+
+    private void Fetch(G_Following_Item _item, Vector3? reach)
     {
         Director?.m_itemController?.ItemFree();
+        Aim(reach);
         m_TargetItem = _item;
         Item_Move_On_Screen();
     }
@@ -123,14 +145,34 @@ public class item_Lapa : G_Following_Item
         if (m_NextItem != null)
         {
             var next = m_NextItem;
+            var rest = m_NextRest;
             m_NextItem = null;
-            Item_In_Lapa_GetOn(next);
+            m_NextRest = null;
+            Bring(next, rest);
         }
         else
         {
             Node.SetActive(false);
         }
         CurrentScene?.Item_Off_Screen();
+    }
+
+    /// <summary>
+    /// The paw's rest and spawn points: its hand at <paramref name="handAt"/>, or with null its lane (the rest point
+    /// <see cref="GameObj_Base.m_Offset"/>.x from its edge, at the height it was built at). It always enters and
+    /// leaves beyond its own edge.
+    /// </summary>
+    private void Aim(Vector3? handAt)
+    {
+        var director = Director;
+        var anchor = v_init_pos.X > 0f ? director?.m_AnchorRight : director?.m_AnchorLeft;
+        float edge = anchor?.Position.X ?? 0f;
+        float z = v_init_pos.Z + m_Offset.Z;
+        var hand = m_SpawnPoint != null && m_SpawnPoint != Node ? m_SpawnPoint.LocalPosition : Vector3.Zero;
+        m_Resp_Point = handAt is { } h
+            ? new Vector3(h.X - hand.X, h.Y - hand.Y, z)
+            : new Vector3(edge + m_Offset.X, v_init_pos.Y, z);
+        m_Spawn_Point = new Vector3(edge + m_Offset.Y, m_Resp_Point.Y, z);
     }
 
     private IEnumerator<Wait> IIntoHand(Node item)
