@@ -95,6 +95,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
             Seed = settings.Seed ?? Environment.TickCount,
         });
         lab?.SetUp(game);
+        if (options.Autoplay) GameAutoplay.Attach(game);
         game.StartUp();
         return (game, art, text);
     }

@@ -44,7 +44,7 @@ public sealed class ProgramTests : IDisposable
     {
         Assert.Equal(0, Run("--help"));
         var text = _out.ToString();
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--seed", "--fullscreen", "--mute", "--reset", "--settings", "--lab", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--seed", "--fullscreen", "--mute", "--reset", "--settings", "--lab", "--autoplay", "--help" })
             Assert.Contains(option, text);
         Assert.Contains("carrots", text);
     }
