@@ -86,6 +86,7 @@ public class G2_Leyka : G_Following_Item
             m_last_target = m_target;
             m_Sprout = m_target?._obj_master as G2_Sprout;
         }
+        else StopPouring();
         if (Node.ActiveInHierarchy) StartRoutine(ITilt(_value), nameof(ITilt));
     }
 
@@ -122,7 +123,6 @@ public class G2_Leyka : G_Following_Item
     // Linear from the angle it has now, so a tilt reversed half-way does not jump.
     private IEnumerator<Wait> ITilt(bool pour)
     {
-        if (!pour) StopPouring();
         float target = pour ? PourAngle : v_Pivot_angles.X;
         float from = f_angle;
         float span = MathF.Abs(PourAngle - v_Pivot_angles.X);

@@ -147,7 +147,7 @@ public class G2_Sprout : G_Following_Item
         i_last_leaf = GrowPart(m_Leafs, p, f_delta_leaf, i_last_leaf, sound: false);
         if (p < 1f) return false;
         foreach (var r in m_SinRotates) r.Play();
-        if (m_Leafs.Length > 0) SetFull(m_Leafs[^1]);
+        foreach (var leaf in m_Leafs) SetFull(leaf);
         f_current_water = 0f;
         e_state = EState.tomatoes;
         return false;
@@ -158,30 +158,32 @@ public class G2_Sprout : G_Following_Item
         i_last_tomat = GrowPart(m_Tomatoes, p, f_delta_tomatoes, i_last_tomat, sound: true);
         if (p < 1f) return false;
         PlayClip(a_Work_Sound);
-        if (m_Tomatoes.Length > 0) SetFull(m_Tomatoes[^1]);
+        foreach (var tomato in m_Tomatoes) SetFull(tomato);
         EnableCollider(false);
         Director?.ItemPlaced(m_VerifyPoint.Position, null, ESound.s_Magic_1);
         e_state = EState.none;
         return true;
     }
 
-    // The part now growing shows and scales with the water; the one before it is finished at full size.
+    // The part now growing shows and scales with the water; those before it are finished at full size (all of
+    // them, so a large pour cannot skip one).
     private int GrowPart(Node[] parts, float p, float delta, int last, bool sound)
     {
         int k = (int)MathF.Floor(p / delta);
+        for (int i = Math.Max(last, 0); i < Math.Min(k, parts.Length); i++) SetFull(parts[i]);
         if (k < 0 || k >= parts.Length) return last;
         parts[k].SetActive(true);
         float s = Math.Clamp((f_current_water / f_needs_water - k * delta) / delta, 0f, 1f);
         parts[k].LocalScale = new Vector3(s, s, s);
-        if (k != last && last != -1)
-        {
-            if (sound) PlayClip(a_Work_Sound);
-            SetFull(parts[last]);
-        }
+        if (k != last && last != -1 && sound) PlayClip(a_Work_Sound);
         return k;
     }
 
-    private static void SetFull(Node part) => part.LocalScale = Vector3.One;
+    private static void SetFull(Node part)
+    {
+        part.SetActive(true);
+        part.LocalScale = Vector3.One;
+    }
 
     /// <summary>Cuts the stem and leaves at the ball of earth (while carried) or draws them whole (planted).</summary>
     public void SetMasked(bool masked)

@@ -43,6 +43,9 @@ public class Game_Tomatoes_Manager : Game_Manager
         StartRoutine(IBringShovel(), nameof(IBringShovel));
     }
 
+    /// <summary>A tool in the child's hand: the hint has done its work.</summary>
+    public override void ItemTaken() => Director.m_Fingers_manager?.HideFingers();
+
     public override void JobComplited(string _jobName)
     {
         base.JobComplited(_jobName);

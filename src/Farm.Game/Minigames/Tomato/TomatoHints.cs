@@ -22,7 +22,7 @@ public static class TomatoHints
         shovel.m_Help_Blinkers = Blinkers(shovel.Node, holes);
         foreach (var s in sprouts) s.m_Help_Fingers = new[] { Slide(s.Node, new Vector3(0f, 0.1f, 0f), holes[0].m_Sproud_Point!, s) };
         // The rose over the plant's middle.
-        var overPlant = new Vector3(0f, 0.55f, 0f) - WateringCanBuilder.Rose;
+        var overPlant = new Vector3(0f, 0.55f, 0f) - WateringCanBuilder.Rose * WateringCanBuilder.Scale;
         can.m_Help_Fingers = new[] { Slide(can.Node, Vector3.Zero, sprouts[0].Node, can, overPlant) };
         foreach (var c in caterpillars.m_Caterpillars)
             c.m_Help_Fingers = new[] { Slide(c.Node, new Vector3(0f, 0.15f, 0f), jar.Node, c, new Vector3(0f, 0.6f, 0f)) };

@@ -15,12 +15,15 @@ public static class WateringCanBuilder
     /// <summary>The can's centre from the holding finger: the finger on its body, the rose out to the right.</summary>
     public static readonly Vector3 HeldOffset = new(-0.1f, -0.05f, -2f);
     public const float WaterPerSecond = 0.35f, StreamFps = 10f;
+    /// <summary>The can is drawn a little smaller than its art, so it does not hide the plant it waters.</summary>
+    public const float Scale = 0.8f;
 
     public static G2_Leyka Build(Node parent, Vector3 at, string name = "WateringCan")
     {
         var world = parent.World;
         var node = world.CreateNode(name, parent);
         node.LocalPosition = at;
+        node.LocalScale = new Vector3(Scale, Scale, 1f);
         var pivot = SceneArt.SpriteNode(node, "Pivot", TomatoPlantBuilder.Folder + "watering_can", Vector3.Zero).Node;
         var rose = world.CreateNode("Rose", pivot);
         rose.LocalPosition = Rose;

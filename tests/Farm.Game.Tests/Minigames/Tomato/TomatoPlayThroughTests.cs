@@ -4,14 +4,17 @@ namespace Farm.Game.Tests.Minigames.Tomato;
 
 public class TomatoPlayThroughTests
 {
-    [Fact]
-    public void The_scripted_player_grows_and_picks_the_tomatoes_from_the_lab()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(1)]
+    [InlineData(2024)]
+    public void The_scripted_player_goes_through_every_stage_to_the_win_display(int seed)
     {
-        var run = new TomatoRun(autoplay: true);
-        Assert.True(run.RunUntil(() => run.Scene.CurrentJob == Global.job_Sproud, 30f), "dug");
-        Assert.True(run.RunUntil(() => run.Scene.CurrentJob == Global.job_Waterflow, 30f), "planted");
-        Assert.True(run.RunUntil(() => run.Scene.CurrentJob == Global.job_Jar, 60f), "watered");
-        Assert.True(run.RunUntil(() => run.Scene.CurrentJob == Global.job_Busket, 90f), "caterpillars");
-        Assert.True(run.RunUntil(() => Global.e_current_product == EGameType.tomates, 60f), "harvest");
+        var run = new TomatoRun(seed);
+        run.Player.Enabled = true;
+        string[] stages = { Global.job_Showel, Global.job_Sproud, Global.job_Waterflow, Global.job_Jar, Global.job_Busket };
+        foreach (var job in stages) Assert.True(run.RunUntil(() => run.Scene.CurrentJob == job, 60f), job);
+        Assert.True(run.RunUntil(() => Global.e_current_product == EGameType.tomates, 60f), "the win sequence");
+        Assert.True(run.F.Now < 120f, $"a game takes {run.F.Now:0} s");
     }
 }
