@@ -11,7 +11,7 @@ public class TomatoPlayThroughTests
     public void The_scripted_player_goes_through_every_stage_to_the_win_display(int seed)
     {
         var run = new TomatoRun(seed);
-        run.Player.Enabled = true;
+        run.Play(true);
         string[] stages = { Global.job_Showel, Global.job_Sproud, Global.job_Waterflow, Global.job_Jar, Global.job_Busket };
         foreach (var job in stages) Assert.True(run.RunUntil(() => run.Scene.CurrentJob == job, 60f), job);
         Assert.True(run.RunUntil(() => Global.e_current_product == EGameType.tomates, 60f), "the win sequence");

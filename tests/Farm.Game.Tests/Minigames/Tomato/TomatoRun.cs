@@ -25,7 +25,7 @@ public sealed class TomatoRun
         {
             g.World.Random.Reseed(seed);
             Player = GameAutoplay.Attach(g);
-            Player.Enabled = false;
+            Player.Node.SetActive(false);
         });
     }
 
@@ -49,12 +49,15 @@ public sealed class TomatoRun
 
     public bool Holds(G_Following_Item item) => Controller.IsHolding && Controller._fol_Item == item;
 
+    /// <summary>The scripted player plays on (its node active) or stops, lifting its finger (its node hidden ends its routines).</summary>
+    public void Play(bool on) => Player.Node.SetActive(on);
+
     /// <summary>The scripted player plays until <paramref name="condition"/> holds, then lifts its finger and stops.</summary>
     public void PlayUntil(Func<bool> condition, float seconds)
     {
-        Player.Enabled = true;
+        Play(true);
         Assert.True(F.RunUntil(condition, seconds), "the scripted player did not get there in time");
-        Player.Enabled = false;
+        Play(false);
         F.Host.Step();
     }
 
