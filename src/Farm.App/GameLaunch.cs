@@ -7,6 +7,7 @@ using Farm.Engine.Platform;
 using Farm.Engine.Prefs;
 using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Audio;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 
 namespace Farm.App;
@@ -29,6 +30,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         host.Step(options.Frames ?? 1);
         prefs.Save();
         output.WriteLine(game.CurrentSceneName);
+        game.Shutdown();
         return FarmProgram.Ok;
     }
 
@@ -53,7 +55,11 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         HostRunResult result;
         try { result = host.Run(); }
         catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }
-        finally { prefs.Save(); }
+        finally
+        {
+            prefs.Save();
+            game.Shutdown();
+        }
         if (result.ScreenshotPath != null) output.WriteLine($"screenshot: {result.ScreenshotPath}");
         return FarmProgram.Ok;
     }

@@ -1,6 +1,7 @@
 using Farm.Engine;
 using Farm.Engine.Prefs;
 using Nubo.Sdk.Ads;
+using Nubo.Sdk.Net;
 using Nubo.Sdk.Ui;
 
 namespace Nubo.Sdk.Core;
@@ -44,7 +45,9 @@ public class NuboCenter : Component
     }
 
     /// <summary>
-    /// Forgets the SDK's published instances, so a new world (a test, a lab, a benchmark run) starts its own.
+    /// The SDK's one reset: forgets every published instance and what the SDK keeps for the process (the store,
+    /// the device record, the network client, the rate settings, the secrets masked in logs), so a new world (a
+    /// test, a lab, a benchmark run) starts as a fresh process. Every mutable static of the SDK is cleared here.
     /// The nodes of the old world are left to it.
     /// </summary>
     public static void Shutdown()
@@ -53,6 +56,12 @@ public class NuboCenter : Component
         ZiveDid.Forget();
         Fader.Forget();
         ColliderForMainCameraGames.Forget();
+        Layouts.Forget();
+        NetRequest.ForgetInstance();
+        DevInfo.ForgetInstance();
+        dbLocal.ForgetInstance();
+        TRate.ForgetSettings();
+        LogMask.ForgetSecrets();
     }
 
     private void ReportStarted()

@@ -1,21 +1,12 @@
-using System.Numerics;
 using Farm.Engine;
-using Farm.Engine.Physics;
-using Farm.Engine.Rendering;
 using Nubo.Sdk.Ads;
 using Nubo.Sdk.Ui;
 
 namespace Nubo.Sdk.Core;
 
-/// <summary>
-/// Builds the SDK's root object: the facades, a camera that draws only the SDK's layer over everything, and
-/// the SDK's fader sized to that camera's view. Keeps the fader and the game's touch blockers sized to the screen.
-/// </summary>
+/// <summary>Builds the SDK's root object: the facades and the SDK's interface (its camera, fader and views) under it.</summary>
 internal static class NuboRoot
 {
-    /// <summary>The SDK camera draws after every game camera.</summary>
-    public const float CameraDepth = 100f;
-
     public static NuboCenter Build(World world)
     {
         var root = world.CreateNode("NuboCenter");
@@ -23,38 +14,22 @@ internal static class NuboRoot
         root.Position = NuboCenter.RootPosition;
         var center = root.AddComponent<NuboCenter>();
         root.AddComponent<ZiveDid>().Publish();
-
-        var cameraNode = world.CreateNode("NuboCamera", root);
-        cameraNode.LocalPosition = new Vector3(0f, 0f, -10f);
-        var camera = cameraNode.AddComponent(new Camera { Depth = CameraDepth, CullingMask = 1 << NuboCenter.SdkLayer, OrthographicSize = 1f });
-
-        var layouts = world.CreateNode("Layouts", root);
-        var faderNode = world.CreateNode("Fader", layouts);
-        faderNode.LocalPosition = new Vector3(0f, 0f, -1f);
-        var fader = faderNode.AddComponent(new Fader
-        {
-            mh_sprite = faderNode.AddComponent(new SpriteRenderer { SortingOrder = short.MaxValue }),
-            mh_boxCollider = faderNode.AddComponent<BoxCollider2D>(),
-        });
-        fader.Init();
-        fader.Set(new Sprite(Texture2D.CreateSolid(Color.White, 1, "nubo-fader"), pixelsPerUnit: 1f), ScreenSize(camera));
-
-        var blockers = world.FindFirst<ColliderForMainCameraGames>(includeInactive: true);
-        blockers?.Init();
-        Relayout(camera, fader, blockers);
-        world.Screen.Resized += _ => Relayout(camera, fader, blockers);
+        var layouts = Layouts.Create(root);
+        ReportRotations(world, layouts);
         return center;
     }
 
-    private static void Relayout(Camera camera, Fader fader, ColliderForMainCameraGames? blockers)
+    // The window's shape stands in for the platform's rotation report: a window turned taller than wide (or back)
+    // reaches the interface the way a rotated device does, through the main-thread queue.
+    private static void ReportRotations(World world, ILayout layouts)
     {
-        var size = ScreenSize(camera);
-        fader.SetOrientation(size);
-        if (blockers == null) return;
-        if (size.X >= size.Y) blockers.SetOrientationLandscape(size);
-        else blockers.SetOrientationPortrait(size);
+        var reported = world.Screen.Orientation;
+        world.Screen.Resized += screen =>
+        {
+            if (screen.Orientation == reported) return;
+            reported = screen.Orientation;
+            int code = ScreenOrientationCode.Of(screen);
+            world.MainThread.Enqueue(() => layouts.ChangeOrientation(code));
+        };
     }
-
-    /// <summary>The visible area of a camera of orthographic size 1, in world units.</summary>
-    private static Vector2 ScreenSize(Camera camera) => new(2f * camera.HalfWidth, 2f * camera.OrthographicSize);
 }

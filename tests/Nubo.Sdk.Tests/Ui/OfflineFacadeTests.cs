@@ -87,7 +87,11 @@ public class OfflineFacadeTests
         var camera = Assert.Single(_world.Cameras.All, c => (c.CullingMask & (1 << NuboCenter.SdkLayer)) != 0);
         Assert.Equal(1 << NuboCenter.SdkLayer, camera.CullingMask);
         Assert.Equal(new System.Numerics.Vector2(2f * 1280f / 720f, 2f), fader.mh_boxCollider!.Size);
+        _world.Screen.Resize(1000, 720);
+        Assert.Equal(2f * 1000f / 720f, fader.mh_boxCollider.Size.X, 4);
+        // A window turned taller than wide is a rotation: it arrives through the main-thread queue.
         _world.Screen.Resize(720, 1280);
+        _host.Step(1);
         Assert.Equal(2f * 720f / 1280f, fader.mh_boxCollider.Size.X, 4);
     }
 }
