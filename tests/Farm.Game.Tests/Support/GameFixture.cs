@@ -57,6 +57,13 @@ public sealed class GameFixture
     public bool RunUntilControl(Game_Manager scene, float maxSeconds)
         => RunUntil(() => Director.m_current_manager == scene && !Director.IsControlBlocked, maxSeconds);
 
+    /// <summary>
+    /// Runs until <paramref name="scene"/> is current and has faded in, whether or not it has freed the UI yet (the
+    /// start menu frees it once its play button has come, the hub once a farmer has arrived).
+    /// </summary>
+    public bool RunUntilShown(Game_Manager scene, float maxSeconds)
+        => RunUntil(() => Director.m_current_manager == scene && Director.m_fader!.Alpha == 0f, maxSeconds);
+
     /// <summary>Switches as the scenes do and waits until the new scene has control.</summary>
     public void SwitchAndSettle(Game_Manager scene, float maxSeconds = 5f)
     {
