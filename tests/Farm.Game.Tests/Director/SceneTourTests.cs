@@ -16,9 +16,8 @@ public class SceneTourTests
     [Fact]
     public void Taps_lead_round_the_mini_games_whose_play_is_not_built_and_Escape_goes_back_to_the_farm()
     {
-        var f = new GameFixture();
+        var f = new GameFixture("fish");
         var d = f.Director;
-        f.SwitchAndSettle(d.m_Game_Carrots!);
         TapAndSettle(f, d.m_Game_Carrots!);
         TapAndSettle(f, d.m_Game_Tomatoes!);
         f.World.Input.KeyPressed(Key.Space);
@@ -42,19 +41,16 @@ public class SceneTourTests
     [Fact]
     public void Taps_during_a_switch_are_ignored()
     {
-        var f = new GameFixture();
+        var f = new GameFixture("fish");
         var d = f.Director;
-        f.SwitchAndSettle(d.m_Game_Wool!);
         f.Host.Tap(f.ScreenCentre);
         f.Run(0.3f);
         f.Host.Tap(f.ScreenCentre);
         f.Run(1f);
         f.Host.Tap(f.ScreenCentre);
-        var next = d.m_current_manager!;
-        Assert.NotSame(d.m_Game_Wool, next);
-        Assert.True(f.RunUntilControl(next, 3f));
+        Assert.True(f.RunUntilControl(d.m_Game_Carrots!, 3f));
         f.Run(2f);
-        Assert.Same(next, d.m_current_manager);
+        Assert.Same(d.m_Game_Carrots, d.m_current_manager);
     }
 
     [Fact]
