@@ -3,6 +3,7 @@ using Farm.Engine;
 using Farm.Engine.Content;
 using Farm.Engine.Hosting;
 using Farm.Engine.Input;
+using Farm.Engine.Prefs;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
 
@@ -18,7 +19,7 @@ public sealed class GameFixture
     public const float FrameDelta = 1f / 64f;
 
     public GameFixture(string? lab = null, int width = 1280, int height = 720, ISoundSource? sounds = null,
-        Action<GameWorld>? beforeStart = null, bool start = true)
+        Action<GameWorld>? beforeStart = null, bool start = true, IPreferenceStore? prefs = null)
     {
         Log.MinConsoleLevel = LogLevel.Error;
         var assets = AssetFolder.Find() ?? throw new InvalidOperationException("The repository's assets folder was not found.");
@@ -27,6 +28,7 @@ public sealed class GameFixture
             Screen = new ScreenInfo(width, height),
             Art = new SvgArtLibrary(assets, 1f, cache: null),
             Sounds = sounds,
+            Prefs = prefs,
             Seed = 7,
         });
         Host = new HeadlessHost(Game.World, FrameDelta);
