@@ -140,6 +140,7 @@ public class G2_Caterpillar : G_Following_Item
         Node.SetParent(jar.Node);
         jar.m_child_items.Add(this);
         Director?.ItemPlaced(Node.Position, null, ESound.s_Magic_1);
+        Director?.m_ProgressBar?.UpdateProgress(1, false);
         CurrentScene?.JobComplited(Global.job_Jar);
     }
 

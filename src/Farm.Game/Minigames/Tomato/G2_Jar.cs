@@ -56,6 +56,7 @@ public class G2_Jar : G_Following_Item
         m_free_point.AddRange(m_Points);
         m_child_items.Clear();
         int count = m_cater_manager?.i_caterpillar_count ?? 0;
+        Director?.m_ProgressBar?.StartProgress(this, count);
         CurrentScene?.SetJob(Global.job_Jar, count);
     }
 

@@ -44,7 +44,7 @@ public static class TomatoScene
         var world = kit.World;
 
         var bed = world.CreateNode("Bed", node);
-        var holes = Holes.Select((at, i) => HoleBuilder.Build(bed, $"Hole{i}", at)).ToArray();
+        var holes = Holes.Select((at, i) => PlantingHoleBuilder.Build(bed, $"Hole{i}", at)).ToArray();
         var front = SceneArt.SpriteNode(node, "FrontGround", TomatoPlantBuilder.Folder + "front_ground", FrontGround, new Vector2(0.5f, 1f)).Node;
         var sun = SunRaysBuilder.Build(node, Sun);
         var caterpillars = CaterpillarBuilder.Build(node, Caterpillars, CrawlLines);

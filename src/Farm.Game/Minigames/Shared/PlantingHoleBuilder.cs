@@ -10,7 +10,7 @@ namespace Farm.Game.Minigames.Shared;
 /// last, the earth pushed back round a planted sprout, the sprout point at its centre, and an elliptic target a
 /// little larger than the opening so a small finger finds it.
 /// </summary>
-public static class HoleBuilder
+public static class PlantingHoleBuilder
 {
     public const int Stages = 4;
     /// <summary>Half-width and half-height of the target round the hole's centre.</summary>
