@@ -191,7 +191,9 @@ public sealed partial class FrameSettingsLanguage : AFrame
             mh_textTitle.CharacterSize = geometry.TitleCharacterSize;
         }
         if (mh_transButBack != null) mh_transButBack.LocalPosition = new Vector3(geometry.BackX, geometry.TitleY, -0.45f);
+        // The cross is drawn at its picture's size; its box takes that size too, so all of it can be pressed.
         mc_ysButBack?.SetSprite(sprites?._exit, new Vector2(geometry.BackSize, geometry.BackSize));
+        mc_ysButBack?.SetSize();
         if (mh_transListButtonsLanguages != null) mh_transListButtonsLanguages.LocalScale = new Vector3(geometry.ListScale, geometry.ListScale, 1f);
         for (int i = 0; i < ml_buttonSetingLanguageItems.Count; i++)
         {
