@@ -39,13 +39,24 @@ public sealed class GameWorld
     public string CurrentSceneName => Director.m_current_manager?.Node.Name ?? "none";
 
     /// <summary>
-    /// Builds a new world with the game scene in it. The game's shared state and singletons of an earlier world
-    /// (a test, a lab) are forgotten first, so each world starts as a fresh run of the program.
+    /// Builds a new world with the game scene in it, its SDK offline. The game's shared state and singletons of an
+    /// earlier world (a test, a lab) are forgotten first, so each world starts as a fresh run of the program.
     /// </summary>
     public static GameWorld Build(WorldServices services)
     {
-        ForgetEarlierWorld();
+        NuboCenter.Shutdown();
         var world = new World(services);
+        NuboRootAsset.Offline(world).Register(world);
+        return Load(world);
+    }
+
+    /// <summary>
+    /// Builds the game scene into <paramref name="world"/>, whose SDK may already run (started by the preloader).
+    /// The game's shared state of an earlier scene or world is forgotten first.
+    /// </summary>
+    public static GameWorld Load(World world)
+    {
+        ForgetEarlierGame();
         // The clock is made first so its Update runs before every other: all read the delta it publishes.
         var timer = world.CreateNode("GameClock").AddComponent<mTimer>();
         var cameras = CameraRig.Build(world);
@@ -60,14 +71,13 @@ public sealed class GameWorld
     /// <summary>Starts the director: the SDK, then every Init in order, then the first scene fading in.</summary>
     public void StartUp() => Director.StartUp();
 
-    private static void ForgetEarlierWorld()
+    private static void ForgetEarlierGame()
     {
         Global.ResetForNewRun();
         Scene_Manager.insta = null;
         InputClass.insta = null;
         SoundManager.insta = null;
         UI_Manager.mc_this = null;
-        NuboCenter.Shutdown();
     }
 
     private static void BuildScenes(Scene_Manager director, SceneKit kit)

@@ -1,0 +1,140 @@
+using Farm.Engine;
+using Nubo.Sdk.Ads;
+using Nubo.Sdk.Core;
+using Nubo.Sdk.Net;
+using Nubo.Sdk.Plugin;
+using Nubo.Sdk.Tests.Support;
+using Nubo.Sdk.Ui;
+
+namespace Nubo.Sdk.Tests.Core;
+
+/// <summary>The SDK's start-up in its fixed order, offline, with the desktop plugin answering on its own thread.</summary>
+public sealed class StartUpTests
+{
+    [Fact]
+    public void Offline_the_plugin_answer_completes_the_device_record_and_INSTA_comes_once_then_Create_reports_it_runs()
+    {
+        using var sdk = new SdkWorld().Start();
+        Assert.NotNull(NuboCenter._this);
+        Assert.NotNull(ZiveDid._this);
+        Assert.NotNull(ZiveDid.mi_thisGet);
+        Assert.NotNull(Fader._this);
+        Assert.Equal("", DevInfo._this!.CLIENT_ID);
+        Assert.Empty(sdk.Results);
+
+        Assert.True(sdk.RunUntil(() => sdk.Results.Count > 0, 1f));
+        Assert.Equal(new[] { ENuboResult._INSTA }, sdk.Results);
+        Assert.True(Guid.TryParse(DevInfo._this.CLIENT_ID, out _));
+        Assert.Equal("7", DevInfo._this.BUNDLE_CODE);
+        Assert.Equal(DevInfo._this.CLIENT_ID, dbLocal._this!.clientID);
+        Assert.True(ThreadTimer.mc_this!.isRun);
+        Assert.Equal(NuboCenter.TargetFrameRate, sdk.World.TargetFrameRate);
+        Assert.True(sdk.World.KeepScreenOn);
+
+        NuboCenter.Create(sdk.World, sdk.Results.Add);
+        Assert.Equal(new[] { ENuboResult._INSTA, ENuboResult._ALREADY_INSTALLED }, sdk.Results);
+        Assert.Single(sdk.World.FindAll<NuboCenter>(includeInactive: true));
+        sdk.RunFor(1f);
+        Assert.Equal(2, sdk.Results.Count);
+    }
+
+    [Fact]
+    public void The_root_object_stands_apart_survives_a_scene_load_and_draws_on_its_own_camera_over_the_game()
+    {
+        using var sdk = new SdkWorld().Started();
+        var root = ((NuboCenter)NuboCenter._this!).Node;
+        Assert.Equal(NuboCenter.RootPosition, root.Position);
+        sdk.World.Scenes.Add("game", _ => { });
+        sdk.World.Scenes.Load(0);
+        sdk.Host.Step();
+        Assert.False(root.IsDestroyed);
+        var camera = Assert.Single(sdk.World.Cameras.All, c => (c.CullingMask & (1 << NuboCenter.SdkLayer)) != 0);
+        Assert.Equal(1 << NuboCenter.SdkLayer, camera.CullingMask);
+        Assert.Equal(NuboRootAsset.CameraDepth, camera.Depth);
+        var fader = (Fader)Fader._this!;
+        Assert.Equal(new System.Numerics.Vector2(2f * 1280f / 720f, 2f), fader.mh_boxCollider!.Size);
+    }
+
+    [Fact]
+    public void Without_the_root_resource_the_SDK_logs_ERROR_001_and_never_calls_back()
+    {
+        using var sdk = new SdkWorld(register: false).Start();
+        sdk.RunFor(2f);
+        Assert.Empty(sdk.Results);
+        Assert.Null(NuboCenter._this);
+        Assert.Contains("Error: ERROR.. 001", sdk.LogLines);
+    }
+
+    [Fact]
+    public void A_root_object_that_cannot_be_built_reports_ERROR_at_once_and_leaves_nothing_behind()
+    {
+        using var sdk = new SdkWorld(plugin: _ => new BrokenPlugin()).Start();
+        Assert.Equal(new[] { ENuboResult._ERROR }, sdk.Results);
+        Assert.Null(NuboCenter._this);
+        Assert.Null(ZiveDid._this);
+        Assert.Empty(sdk.World.Roots);
+    }
+
+    [Fact]
+    public void A_plugin_that_never_answers_leaves_the_SDK_starting_with_no_scenario_request()
+    {
+        var plugin = new SilentPlugin();
+        using var sdk = new SdkWorld(plugin: _ => plugin).Start();
+        sdk.RunFor(10f);
+        Assert.Empty(sdk.Results);
+        Assert.False(Arbiter._this!.isInitDone);
+        Assert.Null(ThreadTimer.mc_this is { isRun: true } t && t.activeTimeSecond > 0 ? t : null);
+        Assert.Equal(new[] { Client.ClassZiveDid + ".GetClientID" }, plugin.Calls.Select(c => c.Method));
+        // While starting, a second Create (the game's director) is told the SDK runs.
+        NuboCenter.Create(sdk.World, sdk.Results.Add);
+        Assert.Equal(new[] { ENuboResult._ALREADY_INSTALLED }, sdk.Results);
+    }
+
+    [Fact]
+    public void The_plugin_core_object_is_made_with_the_activity_the_callback_the_testing_flag_and_the_content_rating()
+    {
+        var plugin = new SilentPlugin();
+        using var sdk = new SdkWorld(new ZiveDidConfig { IsTesting = true, ContentRating = EContentRating._TEEN }, plugin: _ => plugin).Start();
+        var (className, args) = Assert.Single(plugin.Created);
+        Assert.Equal("com.zivedid.zadazazeri.ZiveDid", className);
+        Assert.Same(plugin.CurrentActivity, args[0]);
+        Assert.Equal("com.zivedid.zadazazeri.IOnClient", Assert.IsAssignableFrom<NativeProxy>(args[1]).InterfaceName);
+        Assert.Equal(new object?[] { true, 1 }, args[2..]);
+    }
+
+    [Fact]
+    public void Create_in_a_new_world_starts_a_new_SDK_there()
+    {
+        using var first = new SdkWorld().Started();
+        var old = NuboCenter._this;
+        using var second = new SdkWorld().Started();
+        Assert.NotSame(old, NuboCenter._this);
+        Assert.Same(second.World, ((NuboCenter)NuboCenter._this!).World);
+        Assert.Equal(new[] { ENuboResult._INSTA }, second.Results);
+    }
+
+    [Fact]
+    public void Shutdown_forgets_every_instance_the_SDK_published()
+    {
+        using var sdk = new SdkWorld(eventsUid: "u1").Started();
+        NuboCenter.Shutdown();
+        Assert.Null(NuboCenter._this);
+        Assert.Null(ZiveDid._this);
+        Assert.Null(ZiveDid.mi_thisGet);
+        Assert.Null(Fader._this);
+        Assert.Null(Arbiter._this);
+        Assert.Null(ThreadTimer.mc_this);
+        Assert.Null(Center.mi_this);
+        Assert.Null(Client._this);
+        Assert.Null(NetRequest._this);
+        Assert.Null(DevInfo._this);
+        Assert.Null(dbLocal._this);
+        Assert.Equal(1f, NuboPreloader.timeReStart);
+    }
+
+    private sealed class BrokenPlugin : INativeBridge
+    {
+        public object CurrentActivity => throw new InvalidOperationException("no activity");
+        public INativeObject? Create(string className, params object?[] args) => null;
+    }
+}
