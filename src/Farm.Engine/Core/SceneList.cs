@@ -19,6 +19,9 @@ public sealed class SceneList
 
     public string NameOf(int buildIndex) => _scenes[buildIndex].Name;
 
+    /// <summary>Raised on the main thread with the build index once a scene's builder has run.</summary>
+    public event Action<int>? Loaded;
+
     /// <summary>Adds a scene at the next build index and returns that index.</summary>
     public int Add(string name, Action<World> build)
     {
@@ -55,5 +58,6 @@ public sealed class SceneList
             if (!root.KeepOnSceneLoad) root.Destroy();
         ActiveIndex = index;
         _scenes[index].Build(_world);
+        Loaded?.Invoke(index);
     }
 }

@@ -74,7 +74,7 @@ public class NuboCenter : Component, INuboCenter
     public static void Create(World world, DL_OnNuboResult? _onResult)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (mi_this is Component { IsDestroyed: false } running && running.World == world)
+        if (IsRunningIn(world))
         {
             _onResult?.Invoke(ENuboResult._ALREADY_INSTALLED);
             return;
@@ -99,6 +99,9 @@ public class NuboCenter : Component, INuboCenter
             _onResult?.Invoke(ENuboResult._ERROR);
         }
     }
+
+    /// <summary>True while the SDK runs (or is starting) in <paramref name="world"/>.</summary>
+    public static bool IsRunningIn(World world) => mi_this is Component { IsDestroyed: false } running && running.World == world;
 
     /// <summary>
     /// Forgets every instance the SDK published, so a new world (a test, a lab, a benchmark run) starts its own.
@@ -165,25 +168,49 @@ public class NuboCenter : Component, INuboCenter
         Token = ads.ziveDidToken,
     };
 
-    /// <summary>The SDK's interface root: its fader and the game's touch blockers, sized to the SDK camera's view.</summary>
+    private Camera? m_camera;
+    private Fader? m_fader;
+    private ColliderForMainCameraGames? m_blockers;
+
+    /// <summary>
+    /// The SDK's interface root: its fader and the game's touch blockers, sized to the SDK camera's view. The game
+    /// scene, with the blockers in its view, may load after the SDK started: its blockers are taken up then.
+    /// </summary>
     private void InitInterface()
     {
-        var camera = Node.GetComponentInChildren<Camera>(includeInactive: true);
-        var fader = Node.GetComponentInChildren<Fader>(includeInactive: true);
-        if (camera == null || fader == null) return;
-        fader.Init();
-        fader.Set(new Sprite(Texture2D.CreateSolid(Color.White, 1, "nubo-fader"), pixelsPerUnit: 1f), ScreenSize(camera));
-        var blockers = World.FindFirst<ColliderForMainCameraGames>(includeInactive: true);
-        blockers?.Init();
-        Relayout(camera, fader, blockers);
-        World.Screen.Resized += _ => Relayout(camera, fader, blockers);
+        m_camera = Node.GetComponentInChildren<Camera>(includeInactive: true);
+        m_fader = Node.GetComponentInChildren<Fader>(includeInactive: true);
+        if (m_camera == null || m_fader == null) return;
+        m_fader.Init();
+        m_fader.Set(new Sprite(Texture2D.CreateSolid(Color.White, 1, "nubo-fader"), pixelsPerUnit: 1f), ScreenSize(m_camera));
+        TakeUpBlockers();
+        World.Screen.Resized += OnScreenResized;
+        World.Scenes.Loaded += OnSceneLoaded;
     }
 
-    private static void Relayout(Camera camera, Fader fader, ColliderForMainCameraGames? blockers)
+    private void OnSceneLoaded(int buildIndex) => TakeUpBlockers();
+
+    private void OnScreenResized(Farm.Engine.Input.ScreenInfo screen) => Relayout();
+
+    private void TakeUpBlockers()
     {
-        var size = ScreenSize(camera);
-        fader.SetOrientation(size);
-        if (blockers == null) return;
+        var blockers = World.FindFirst<ColliderForMainCameraGames>(includeInactive: true);
+        if (blockers != null && blockers != m_blockers)
+        {
+            // The blockers of an unloaded scene are gone with it.
+            ColliderForMainCameraGames.Forget();
+            blockers.Init();
+            m_blockers = blockers;
+        }
+        Relayout();
+    }
+
+    private void Relayout()
+    {
+        if (m_camera == null || m_fader == null) return;
+        var size = ScreenSize(m_camera);
+        m_fader.SetOrientation(size);
+        if (m_blockers is not { IsDestroyed: false } blockers) return;
         if (size.X >= size.Y) blockers.SetOrientationLandscape(size);
         else blockers.SetOrientationPortrait(size);
     }
@@ -210,6 +237,8 @@ public class NuboCenter : Component, INuboCenter
     protected override void OnDestroy()
     {
         World.ApplicationPauseChanged -= OnApplicationPause;
+        World.Screen.Resized -= OnScreenResized;
+        World.Scenes.Loaded -= OnSceneLoaded;
         if (m_instance == this) Shutdown();
     }
 

@@ -30,7 +30,7 @@ public sealed class NuboPreloader : Component
 
     protected override void Start()
     {
-        if (NuboCenter._this != null)
+        if (NuboCenter.IsRunningIn(World))
         {
             Node.SetActive(false);
             return;
