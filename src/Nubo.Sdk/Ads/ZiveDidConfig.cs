@@ -43,4 +43,12 @@ public sealed record ZiveDidConfig
     public EGravity BannerGravity { get; init; } = EGravity.BOTTOM;
     /// <summary>Seconds at least between two interstitials.</summary>
     public int InterstitialPeriodShow { get; init; } = 60;
+
+    // The token must not reach a log line or a test failure through the record's text.
+    private bool PrintMembers(System.Text.StringBuilder builder)
+    {
+        builder.Append($"ApplicationIdentifier = {ApplicationIdentifier}, IsTesting = {IsTesting}, AccountId = {AccountId}, Token = {(Token.Length > 0 ? LogMask.Mask : "")}, ");
+        builder.Append($"ContentRating = {ContentRating}, StoreType = {StoreType}, BannerIsUse = {BannerIsUse}, InterstitialIsUse = {InterstitialIsUse}, RewardIsUse = {RewardIsUse}");
+        return true;
+    }
 }

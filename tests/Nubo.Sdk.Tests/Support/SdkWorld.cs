@@ -24,7 +24,8 @@ public sealed class SdkWorld : IDisposable
     private readonly Action<LogLevel, string> m_logListener;
 
     public SdkWorld(ZiveDidConfig? ads = null, NuboSettings? servers = null, Func<World, INativeBridge>? plugin = null,
-        string eventsUid = "", int width = 1280, int height = 720, IPreferenceStore? prefs = null, bool register = true)
+        string eventsUid = "", int width = 1280, int height = 720, IPreferenceStore? prefs = null, bool register = true,
+        AdUnitsAndroid? adUnits = null)
     {
         NuboCenter.Shutdown();
         Log.MinConsoleLevel = LogLevel.Error;
@@ -42,6 +43,7 @@ public sealed class SdkWorld : IDisposable
             Servers = servers ?? new NuboSettings(),
             EventsUid = eventsUid,
             Device = Device,
+            AdUnits = adUnits,
         };
         if (register) Asset.Register(World);
     }
