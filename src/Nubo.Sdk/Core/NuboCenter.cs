@@ -79,7 +79,7 @@ public class NuboCenter : Component, INuboCenter
             _onResult?.Invoke(ENuboResult._ALREADY_INSTALLED);
             return;
         }
-        Shutdown();
+        ForgetInstances();
         var asset = world.Resources.Load<NuboRootAsset>(NuboRootAsset.ResourcePath);
         if (asset == null)
         {
@@ -94,7 +94,7 @@ public class NuboCenter : Component, INuboCenter
         catch (Exception e)
         {
             SdkLog.Error(nameof(NuboCenter), nameof(Create), $"ERROR : the SDK could not be built: {e.Message}");
-            Shutdown();
+            ForgetInstances();
             foreach (var root in world.Roots.Where(r => !rootsBefore.Contains(r)).ToArray()) root.Destroy();
             _onResult?.Invoke(ENuboResult._ERROR);
         }
@@ -108,6 +108,13 @@ public class NuboCenter : Component, INuboCenter
     /// The nodes of the old world are left to it.
     /// </summary>
     public static void Shutdown()
+    {
+        ForgetInstances();
+        NuboPreloader.ForgetRestartDelay();
+    }
+
+    // The preloader's growing retry delay outlives a failed start; only a new run forgets it.
+    private static void ForgetInstances()
     {
         if (m_instance is { IsDestroyed: false } old) old.World.ApplicationPauseChanged -= old.OnApplicationPause;
         mi_this = null;
@@ -124,7 +131,6 @@ public class NuboCenter : Component, INuboCenter
         dbLocal.ForgetInstance();
         TRate.ForgetSettings();
         LogMask.ForgetSecrets();
-        NuboPreloader.ForgetRestartDelay();
     }
 
     /// <summary>The start-up order: store, scenario engine, ads facade, session clock, network client, device record, core with its plugin, interface.</summary>
@@ -239,7 +245,7 @@ public class NuboCenter : Component, INuboCenter
         World.ApplicationPauseChanged -= OnApplicationPause;
         World.Screen.Resized -= OnScreenResized;
         World.Scenes.Loaded -= OnSceneLoaded;
-        if (m_instance == this) Shutdown();
+        if (m_instance == this) ForgetInstances();
     }
 
     // ---------------------------------------------------------------- music and sound

@@ -6,9 +6,9 @@ namespace Nubo.Sdk.Core;
 
 /// <summary>
 /// The one component of the program's first scene: starts the SDK and, once it reports success, fades the SDK's
-/// fader to black and loads the game scene. A failed start is tried again after 1 s, 2 s, 3 s and so on. A start
-/// that has not finished after <see cref="m_startWaitSeconds"/> (a platform plugin that never answers, a scenario
-/// server that does not reply) is left to finish on its own: one log line, and the game scene loads. Main thread.
+/// fader to black and loads the game scene. A start that fails is tried again after 1 s, 2 s, 3 s and so on. A start
+/// under way that has not finished after <see cref="m_startWaitSeconds"/> (a platform plugin that never answers, a
+/// scenario server that does not reply) is left to finish on its own: one log line, and the game scene loads. Main thread.
 /// </summary>
 public sealed class NuboPreloader : Component
 {
@@ -36,12 +36,14 @@ public sealed class NuboPreloader : Component
             return;
         }
         NuboStarting();
-        StartRoutine(IEWaitForStart(), nameof(IEWaitForStart));
     }
 
     private void NuboStarting()
     {
-        if (!IsDestroyed) NuboCenter.Create(World, OnNuboInsta);
+        if (IsDestroyed) return;
+        NuboCenter.Create(World, OnNuboInsta);
+        // The wait is for a start under way; a failed one is tried again instead.
+        if (!m_isLoading && NuboCenter.IsRunningIn(World)) StartRoutine(IEWaitForStart(), nameof(IEWaitForStart));
     }
 
     private void OnNuboInsta(ENuboResult _eNuboResult)
@@ -68,7 +70,7 @@ public sealed class NuboPreloader : Component
     {
         yield return Wait.Seconds(m_startWaitSeconds);
         if (m_isLoading) yield break;
-        string missing = Center.mi_this is Center { HasClientId: false }
+        string missing = Center.mi_this is Center { HasClientId: false } or null
             ? "the platform plugin has not answered with the client identity"
             : "its first scenario has not been applied yet";
         Log.Error($"FramePreloader: the SDK has not started within {m_startWaitSeconds} s ({missing}); the game starts and the SDK goes on starting");
