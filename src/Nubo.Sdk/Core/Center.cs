@@ -2,6 +2,7 @@ using Farm.Engine;
 using Nubo.Sdk.Ads;
 using Nubo.Sdk.Net;
 using Nubo.Sdk.Plugin;
+using Nubo.Sdk.Ui;
 
 namespace Nubo.Sdk.Core;
 
@@ -131,11 +132,9 @@ public sealed class Center : ICenter, IOnCenter
 
     public void ChangeOrientation(int screenOrientation) => mi_clientAds.ChangeOrientation(screenOrientation);
 
+    /// <summary>The platform turned the screen: the SDK's interface lays itself out again, on the main thread.</summary>
     public void OnChangeOrientation(int screenOrientation)
-        => m_world.MainThread.Enqueue(() => OrientationChanged?.Invoke(screenOrientation));
-
-    /// <summary>Raised on the main thread with the plugin's new orientation; the SDK's interface lays itself out again.</summary>
-    public event Action<int>? OrientationChanged;
+        => m_world.MainThread.Enqueue(() => Layouts._this?.ChangeOrientation(screenOrientation));
 
     public float BannerGetHeight() => mi_clientAds.BannerGetHeight();
 

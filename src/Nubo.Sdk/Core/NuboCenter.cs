@@ -122,6 +122,7 @@ public class NuboCenter : Component, INuboCenter
         ZiveDid.Forget();
         Fader.Forget();
         ColliderForMainCameraGames.Forget();
+        Layouts.Forget();
         Placements.Forget();
         Arbiter.ForgetInstance();
         ThreadTimer.ForgetInstance();
@@ -174,55 +175,28 @@ public class NuboCenter : Component, INuboCenter
         Token = ads.ziveDidToken,
     };
 
-    private Camera? m_camera;
-    private Fader? m_fader;
-    private ColliderForMainCameraGames? m_blockers;
-
     /// <summary>
-    /// The SDK's interface root: its fader and the game's touch blockers, sized to the SDK camera's view. The game
-    /// scene, with the blockers in its view, may load after the SDK started: its blockers are taken up then.
+    /// The SDK's interface root, laid out for the screen. The game scene, whose view holds the touch blockers, may
+    /// load after the SDK started: its blockers are taken up then.
     /// </summary>
     private void InitInterface()
     {
-        m_camera = Node.GetComponentInChildren<Camera>(includeInactive: true);
-        m_fader = Node.GetComponentInChildren<Fader>(includeInactive: true);
-        if (m_camera == null || m_fader == null) return;
-        m_fader.Init();
-        m_fader.Set(new Sprite(Texture2D.CreateSolid(Color.White, 1, "nubo-fader"), pixelsPerUnit: 1f), ScreenSize(m_camera));
-        TakeUpBlockers();
-        World.Screen.Resized += OnScreenResized;
+        Layouts.Create(Node);
         World.Scenes.Loaded += OnSceneLoaded;
     }
 
-    private void OnSceneLoaded(int buildIndex) => TakeUpBlockers();
-
-    private void OnScreenResized(Farm.Engine.Input.ScreenInfo screen) => Relayout();
-
-    private void TakeUpBlockers()
+    private void OnSceneLoaded(int buildIndex)
     {
+        if (Layouts._this is not Layouts layouts) return;
         var blockers = World.FindFirst<ColliderForMainCameraGames>(includeInactive: true);
-        if (blockers != null && blockers != m_blockers)
-        {
-            // The blockers of an unloaded scene are gone with it.
-            ColliderForMainCameraGames.Forget();
-            blockers.Init();
-            m_blockers = blockers;
-        }
-        Relayout();
+        if (blockers == null || blockers == layouts.mc_colliderForMainCameraGames) return;
+        // The blockers of an unloaded scene are gone with it.
+        ColliderForMainCameraGames.Forget();
+        layouts.mc_colliderForMainCameraGames = blockers;
+        blockers.Init();
+        if (ScreenOrientationCode.IsPortrait(Layouts.eScreenOrientation)) blockers.SetOrientationPortrait(layouts._screenFullSize);
+        else blockers.SetOrientationLandscape(layouts._screenFullSize);
     }
-
-    private void Relayout()
-    {
-        if (m_camera == null || m_fader == null) return;
-        var size = ScreenSize(m_camera);
-        m_fader.SetOrientation(size);
-        if (m_blockers is not { IsDestroyed: false } blockers) return;
-        if (size.X >= size.Y) blockers.SetOrientationLandscape(size);
-        else blockers.SetOrientationPortrait(size);
-    }
-
-    /// <summary>The visible area of a camera of orthographic size 1, in world units.</summary>
-    private static Vector2 ScreenSize(Camera camera) => new(2f * camera.HalfWidth, 2f * camera.OrthographicSize);
 
     /// <summary>
     /// The first scenario has been applied: the SDK runs. The session clock starts, the analytics loop too when an
@@ -243,7 +217,6 @@ public class NuboCenter : Component, INuboCenter
     protected override void OnDestroy()
     {
         World.ApplicationPauseChanged -= OnApplicationPause;
-        World.Screen.Resized -= OnScreenResized;
         World.Scenes.Loaded -= OnSceneLoaded;
         if (m_instance == this) ForgetInstances();
     }

@@ -1,25 +1,20 @@
 using System.Numerics;
 using Farm.Engine;
-using Farm.Engine.Physics;
-using Farm.Engine.Rendering;
 using Nubo.Sdk.Ads;
 using Nubo.Sdk.Net;
 using Nubo.Sdk.Plugin;
 using Nubo.Sdk.Plugin.Desktop;
-using Nubo.Sdk.Ui;
 
 namespace Nubo.Sdk.Core;
 
 /// <summary>
 /// The SDK's root object as a resource ("Nubo/NuboCenter"): the app's configuration of the SDK, the platform
-/// plugin it talks to, and the object tree it builds — the facades, the ad-unit ids, and the SDK's interface
-/// root with its own camera over the game. The program registers it before the SDK starts. Main thread.
+/// plugin it talks to, and the object it builds: the facades and the ad-unit ids (the SDK's interface root is
+/// added under it at start-up). The program registers it before the SDK starts. Main thread.
 /// </summary>
 public sealed class NuboRootAsset
 {
     public const string ResourcePath = "Nubo/NuboCenter";
-    /// <summary>The SDK camera draws after every game camera.</summary>
-    public const float CameraDepth = 100f;
 
     /// <summary>The platform's plugin: the SDK cannot finish starting without its answer.</summary>
     public required INativeBridge Plugin { get; init; }
@@ -63,18 +58,6 @@ public sealed class NuboRootAsset
         CopyIds(root.AddComponent<AdUnitsAndroid>(), AdUnits);
         CopyIds(root.AddComponent<AdUnitsDummyAndroid>(), TestAdUnits);
 
-        var cameraNode = world.CreateNode("NuboCamera", root);
-        cameraNode.LocalPosition = new Vector3(0f, 0f, -10f);
-        cameraNode.AddComponent(new Camera { Depth = CameraDepth, CullingMask = 1 << NuboCenter.SdkLayer, OrthographicSize = 1f });
-
-        var layouts = world.CreateNode("Layouts", root);
-        var faderNode = world.CreateNode("Fader", layouts);
-        faderNode.LocalPosition = new Vector3(0f, 0f, -1f);
-        faderNode.AddComponent(new Fader
-        {
-            mh_sprite = faderNode.AddComponent(new SpriteRenderer { SortingOrder = short.MaxValue }),
-            mh_boxCollider = faderNode.AddComponent<BoxCollider2D>(),
-        });
         return center;
     }
 

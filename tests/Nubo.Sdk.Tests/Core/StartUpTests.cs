@@ -50,9 +50,15 @@ public sealed class StartUpTests
         Assert.False(root.IsDestroyed);
         var camera = Assert.Single(sdk.World.Cameras.All, c => (c.CullingMask & (1 << NuboCenter.SdkLayer)) != 0);
         Assert.Equal(1 << NuboCenter.SdkLayer, camera.CullingMask);
-        Assert.Equal(NuboRootAsset.CameraDepth, camera.Depth);
+        Assert.Equal(LayoutsBuilder.CameraDepth, camera.Depth);
         var fader = (Fader)Fader._this!;
         Assert.Equal(new System.Numerics.Vector2(2f * 1280f / 720f, 2f), fader.mh_boxCollider!.Size);
+        sdk.World.Screen.Resize(1000, 720);
+        Assert.Equal(2f * 1000f / 720f, fader.mh_boxCollider.Size.X, 4);
+        // A window turned taller than wide is a rotation: the plugin reports it, through the main-thread queue.
+        sdk.World.Screen.Resize(720, 1280);
+        sdk.Host.Step(2);
+        Assert.Equal(2f * 720f / 1280f, fader.mh_boxCollider.Size.X, 4);
     }
 
     [Fact]

@@ -65,20 +65,17 @@ public sealed class DesktopPluginTests : IDisposable
     public void Making_the_window_taller_than_wide_turns_to_portrait_and_back_on_the_main_thread()
     {
         using var sdk = new SdkWorld().Started();
-        var seen = new List<(int Orientation, int Thread)>();
-        ((Center)Center.mi_this!).OrientationChanged += o => seen.Add((o, Environment.CurrentManagedThreadId));
+        var seen = new List<int>();
+        sdk.World.CreateNode("probe").AddComponent(new OrientationProbe { Seen = seen });
 
-        sdk.World.Screen.Resize(1280, 800);
-        sdk.RunFor(0.1f);
-        sdk.World.Screen.Resize(700, 1000);
-        sdk.RunFor(0.1f);
-        sdk.World.Screen.Resize(720, 1100);
-        sdk.RunFor(0.1f);
-        sdk.World.Screen.Resize(1280, 720);
-        sdk.RunFor(0.1f);
+        foreach (var (width, height) in new[] { (1280, 800), (700, 1000), (720, 1100), (1280, 720) })
+        {
+            sdk.World.Screen.Resize(width, height);
+            sdk.RunFor(0.1f);
+        }
 
-        Assert.Equal([1, 3], seen.Select(s => s.Orientation));
-        Assert.All(seen, s => Assert.Equal(Environment.CurrentManagedThreadId, s.Thread));
+        Assert.Equal([3, 1, 3], seen);
+        Assert.Contains("Error: Layouts: SetOrientationPortrait: PortraitSet = Portrait", sdk.LogLines);
     }
 
     [Fact]
@@ -97,6 +94,18 @@ public sealed class DesktopPluginTests : IDisposable
         unit.Show();
         sdk.RunFor(0.1f);
         Assert.Equal(["failed 3"], receiver.Got);
+    }
+
+    /// <summary>Notes, each frame on the main thread, the orientation the SDK's interface is laid out for when it changes.</summary>
+    private sealed class OrientationProbe : Component
+    {
+        public List<int> Seen = new();
+
+        protected override void Update()
+        {
+            int now = Nubo.Sdk.Ui.Layouts.eScreenOrientation;
+            if (Seen.Count == 0 || Seen[^1] != now) Seen.Add(now);
+        }
     }
 
     private sealed class Receiver : IOnClientAdUnit
