@@ -10,6 +10,7 @@ using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Audio;
 using Farm.Game.Framework;
 using Nubo.Sdk.Core;
+using Nubo.Sdk.Net;
 
 namespace Farm.App;
 
@@ -29,13 +30,20 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
 
     private GameWorld? m_game;
 
-    /// <summary>Runs the frames asked for and prints the current scene's name.</summary>
+    /// <summary>
+    /// Runs the frames asked for and prints the current scene's name. Each frame waits for the SDK's requests on the
+    /// wire, as it waits for the plugin's answers, so a run's course does not depend on how fast the servers are.
+    /// </summary>
     public int RunHeadless(TextWriter output)
     {
         var prefs = OpenPrefs();
         var (world, _, _) = Build(prefs, new NullAudioOutput(), settings.Height);
         var host = new HeadlessHost(world, HeadlessFrame) { DrawFrames = true };
-        host.Step(options.Frames ?? 1);
+        for (int frame = 0; frame < (options.Frames ?? 1); frame++)
+        {
+            WaitForSdkRequests();
+            host.Step();
+        }
         prefs.Save();
         output.WriteLine(CurrentSceneName(world));
         return FarmProgram.Ok;
@@ -67,6 +75,14 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         finally { prefs.Save(); }
         if (result.ScreenshotPath != null) output.WriteLine($"screenshot: {result.ScreenshotPath}");
         return FarmProgram.Ok;
+    }
+
+    // A request cannot take longer than its timeout; past that the run goes on without it.
+    private static readonly TimeSpan RequestWaitGuard = TimeSpan.FromSeconds(NuboSettings.DefaultRequestTimeoutSeconds + 5);
+
+    private static void WaitForSdkRequests()
+    {
+        if (NetRequest._this is NetBase { TransfersInFlight: > 0 } net) SpinWait.SpinUntil(() => net.TransfersInFlight == 0, RequestWaitGuard);
     }
 
     /// <summary>The game scene's current game scene ("StartMenu", "Farm", …), or the program's scene before the game has loaded.</summary>
