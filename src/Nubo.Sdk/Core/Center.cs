@@ -13,7 +13,6 @@ namespace Nubo.Sdk.Core;
 /// </summary>
 public sealed class Center : ICenter, IOnCenter
 {
-    private static ICenter? mi_this_center;
     private static Center? mc_this;
 
     private readonly IClientAds mi_clientAds;
@@ -28,7 +27,7 @@ public sealed class Center : ICenter, IOnCenter
     }
 
     /// <summary>The core, or null before <see cref="Create"/>.</summary>
-    public static ICenter? mi_this => mi_this_center;
+    public static ICenter? mi_this { get; private set; }
 
     /// <summary>Creates the core and its plugin bridge once; later calls do nothing. Main thread.</summary>
     public static void Create(INativeBridge bridge, World world)
@@ -37,12 +36,12 @@ public sealed class Center : ICenter, IOnCenter
         ArgumentNullException.ThrowIfNull(world);
         if (mc_this != null) return;
         mc_this = new Center(bridge, world);
-        mi_this_center = mc_this;
+        mi_this = mc_this;
     }
 
     internal static void ForgetInstance()
     {
-        mi_this_center = null;
+        mi_this = null;
         mc_this = null;
         Client.ForgetInstance();
     }

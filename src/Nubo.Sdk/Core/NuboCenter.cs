@@ -27,7 +27,6 @@ public class NuboCenter : Component, INuboCenter
     public const int TargetFrameRate = 60;
 
     private static INuboCenter? mi_this;
-    private static NuboCenter? m_instance;
 
     private readonly NuboRootAsset? m_asset;
     private bool m_isEventsActive;
@@ -57,7 +56,7 @@ public class NuboCenter : Component, INuboCenter
     }
 
     /// <summary>The SDK's root component while the SDK runs.</summary>
-    internal static NuboCenter? mc_this => m_instance;
+    internal static NuboCenter? mc_this { get; private set; }
 
     internal StoreAddresses storeAddresses { get; } = new();
 
@@ -116,9 +115,9 @@ public class NuboCenter : Component, INuboCenter
     // The preloader's growing retry delay outlives a failed start; only a new run forgets it.
     private static void ForgetInstances()
     {
-        if (m_instance is { IsDestroyed: false } old) old.World.ApplicationPauseChanged -= old.OnApplicationPause;
+        if (mc_this is { IsDestroyed: false } old) old.World.ApplicationPauseChanged -= old.OnApplicationPause;
         mi_this = null;
-        m_instance = null;
+        mc_this = null;
         ZiveDid.Forget();
         Fader.Forget();
         ColliderForMainCameraGames.Forget();
@@ -142,7 +141,7 @@ public class NuboCenter : Component, INuboCenter
         World.KeepScreenOn = true;
 
         mi_this = this;
-        m_instance = this;
+        mc_this = this;
         mDL_onNuboResult = onResult;
         m_monoBehaviour = this;
 
@@ -218,7 +217,7 @@ public class NuboCenter : Component, INuboCenter
     {
         World.ApplicationPauseChanged -= OnApplicationPause;
         World.Scenes.Loaded -= OnSceneLoaded;
-        if (m_instance == this) ForgetInstances();
+        if (mc_this == this) ForgetInstances();
     }
 
     // ---------------------------------------------------------------- music and sound

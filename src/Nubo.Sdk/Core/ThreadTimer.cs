@@ -14,7 +14,6 @@ public sealed class ThreadTimer
 {
     public const int DefaultSessionSendPeriod = 13;
 
-    private static ThreadTimer? m_instance;
 
     private readonly Component m_monoBehaviour;
     private float m_timeSecOne;
@@ -29,16 +28,16 @@ public sealed class ThreadTimer
     private ThreadTimer(Component host) => m_monoBehaviour = host;
 
     /// <summary>The clock, or null before <see cref="Create"/>.</summary>
-    public static ThreadTimer? mc_this => m_instance;
+    public static ThreadTimer? mc_this { get; private set; }
 
     /// <summary>Creates the clock once, its routine to run on <paramref name="host"/>; later calls do nothing.</summary>
     public static void Create(Component host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        m_instance ??= new ThreadTimer(host);
+        mc_this ??= new ThreadTimer(host);
     }
 
-    internal static void ForgetInstance() => m_instance = null;
+    internal static void ForgetInstance() => mc_this = null;
 
     public int activeTimeSecond => m_activeTimeSecond;
     public int sessionTime => m_sessionTime;

@@ -3,6 +3,7 @@ using Nubo.Sdk.Ads;
 using Nubo.Sdk.Core;
 using Nubo.Sdk.Net;
 using Nubo.Sdk.Plugin;
+using Nubo.Sdk.Tests.Ads;
 using Nubo.Sdk.Tests.Support;
 using Nubo.Sdk.Ui;
 
@@ -120,23 +121,42 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void Shutdown_forgets_every_instance_the_SDK_published()
+    public void Shutdown_brings_every_static_of_the_SDK_back_to_its_fresh_value()
     {
-        using var sdk = new SdkWorld(eventsUid: "u1").Started();
         NuboCenter.Shutdown();
+        var fresh = SdkStatics();
+        using (var sdk = new SdkWorld(ArbiterTests.AllPlacements with { Token = "tok-SECRET-55" }, eventsUid: "u1").Started())
+        {
+            FakePlacement.InstallAll();
+            NuboCenter._this!.GetMusic();
+            Assert.NotEqual(fresh, SdkStatics());
+        }
+        NuboCenter.Shutdown();
+        Assert.Equal(fresh, SdkStatics());
         Assert.Null(NuboCenter._this);
-        Assert.Null(ZiveDid._this);
-        Assert.Null(ZiveDid.mi_thisGet);
-        Assert.Null(Fader._this);
-        Assert.Null(Arbiter._this);
-        Assert.Null(ThreadTimer.mc_this);
-        Assert.Null(Center.mi_this);
         Assert.Null(Client._this);
-        Assert.Null(NetRequest._this);
-        Assert.Null(DevInfo._this);
-        Assert.Null(dbLocal._this);
-        Assert.Equal(1f, NuboPreloader.timeReStart);
     }
+
+    /// <summary>Every static field the SDK's own types hold, written out, so two moments can be compared.</summary>
+    private static List<string> SdkStatics()
+    {
+        var flags = System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        return typeof(NuboCenter).Assembly.GetTypes()
+            .Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false) && !t.IsGenericTypeDefinition)
+            .SelectMany(t => t.GetFields(flags).Where(f => !f.IsLiteral && !f.IsInitOnly).Select(f => (t, f)))
+            .Select(x => $"{x.t.Name}.{x.f.Name} = {Describe(x.f.GetValue(null))}")
+            .OrderBy(x => x, StringComparer.Ordinal)
+            .ToList();
+    }
+
+    private static string Describe(object? value) => value switch
+    {
+        null => "null",
+        string text => '"' + text + '"',
+        System.Collections.IEnumerable items => "[" + string.Join(", ", items.Cast<object?>().Select(Describe)) + "]",
+        _ when value.GetType().IsValueType => value.ToString() ?? "",
+        _ => value.GetType().Name,
+    };
 
     private sealed class BrokenPlugin : INativeBridge
     {
