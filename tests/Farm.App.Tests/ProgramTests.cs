@@ -50,6 +50,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new[] { "--headless", "--frames", "1" }, "Preloader")]
     [InlineData(new[] { "--headless", "--frames", "600" }, "StartMenu")]
     [InlineData(new[] { "--headless", "--frames", "30", "--lab", "fish", "--seed", "3" }, "Fish")]
     public void A_headless_run_prints_the_current_scene(string[] args, string scene)

@@ -4,11 +4,13 @@ using Farm.Engine.Rendering;
 
 namespace Farm.App.Preloader;
 
-/// <summary>Keeps the splash's sky covering the window, whatever its shape, and lets the cat breathe.</summary>
+/// <summary>Keeps the splash's sky covering the window and the cat within it, whatever its shape, and lets the cat breathe.</summary>
 public sealed class Splash : Component
 {
     /// <summary>How much the cat's scale swells with each breath, and how long one breath lasts.</summary>
     public const float BreathAmount = 0.025f, BreathSeconds = 1.6f;
+    /// <summary>A view narrower than this many world units (a window turned to portrait) shows the cat smaller.</summary>
+    public const float CatRoomWidth = 1.6f;
 
     public Camera? m_camera;
     public SpriteRenderer? m_backdrop;
@@ -19,7 +21,8 @@ public sealed class Splash : Component
     {
         Cover();
         if (m_cat == null) return;
-        float breath = m_catScale * (1f + BreathAmount * MathF.Sin(Time.Now * MathF.Tau / BreathSeconds));
+        float room = m_camera == null ? 1f : MathF.Min(1f, 2f * m_camera.HalfWidth / CatRoomWidth);
+        float breath = m_catScale * room * (1f + BreathAmount * MathF.Sin(Time.Now * MathF.Tau / BreathSeconds));
         m_cat.LocalScale = new Vector3(breath, breath, 1f);
     }
 
