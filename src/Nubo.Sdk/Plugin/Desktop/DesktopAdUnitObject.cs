@@ -8,13 +8,11 @@ internal sealed class DesktopAdUnitObject : INativeObject
 
     private readonly DesktopPlugin m_plugin;
     private readonly NativeProxy m_callback;
-    private readonly string m_className;
 
-    public DesktopAdUnitObject(DesktopPlugin plugin, NativeProxy callback, string className)
+    public DesktopAdUnitObject(DesktopPlugin plugin, NativeProxy callback)
     {
         m_plugin = plugin;
         m_callback = callback;
-        m_className = className;
     }
 
     /// <summary>True for the class name of a network's banner, interstitial or reward unit.</summary>
@@ -25,7 +23,6 @@ internal sealed class DesktopAdUnitObject : INativeObject
     public bool Call(string method, params object?[] args)
     {
         args ??= [];
-        m_plugin.Record(m_className + "." + method);
         switch (method)
         {
             case "Load" when args.Length == 2 && args[0] is string && args[1] is int:

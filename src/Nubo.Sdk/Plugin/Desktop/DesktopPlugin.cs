@@ -17,7 +17,6 @@ public sealed class DesktopPlugin : INativeBridge
 
     private readonly PluginWorker m_worker;
     private readonly ConcurrentQueue<(int Network, string AppId)> m_networkStarts = new();
-    private readonly ConcurrentQueue<string> m_calls = new();
 
     public DesktopPlugin(World world, ClientIdentityFile identity, string bundleCode)
     {
@@ -43,11 +42,6 @@ public sealed class DesktopPlugin : INativeBridge
     /// <summary>Every outside network the SDK asked to start, with the app id it gave, in order. Any thread.</summary>
     public IReadOnlyList<(int Network, string AppId)> NetworkStarts => m_networkStarts.ToArray();
 
-    /// <summary>Every method the SDK called on the plugin's objects, in order ("Class.Method"). Any thread.</summary>
-    public IReadOnlyList<string> Calls => m_calls.ToArray();
-
-    internal void Record(string call) => m_calls.Enqueue(call);
-
     internal void RecordNetworkStart(int network, string appId) => m_networkStarts.Enqueue((network, appId));
 
     public INativeObject? Create(string className, params object?[] args)
@@ -58,7 +52,7 @@ public sealed class DesktopPlugin : INativeBridge
                 ? new DesktopSdkObject(this, callback)
                 : null;
         if (DesktopAdUnitObject.IsUnitClass(className) && args.Length >= 1 && args[0] is NativeProxy unitCallback)
-            return new DesktopAdUnitObject(this, unitCallback, className);
+            return new DesktopAdUnitObject(this, unitCallback);
         return null;
     }
 }

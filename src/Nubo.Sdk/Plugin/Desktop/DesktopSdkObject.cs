@@ -36,7 +36,6 @@ internal sealed class DesktopSdkObject : INativeObject
     public bool Call(string method, params object?[] args)
     {
         args ??= [];
-        m_plugin.Record("ZiveDid." + method);
         switch (method)
         {
             case "GetClientID" when args.Length == 0:
@@ -66,7 +65,6 @@ internal sealed class DesktopSdkObject : INativeObject
     /// <summary>No outside banner is ever shown on the desktop.</summary>
     public float CallFloat(string method, float fallback, params object?[] args)
     {
-        m_plugin.Record("ZiveDid." + method);
         return method == "BannerGetHeight" && (args == null || args.Length == 0) ? 0f : fallback;
     }
 }
