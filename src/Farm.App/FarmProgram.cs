@@ -1,5 +1,6 @@
 using Farm.Engine;
 using Farm.Engine.Raylib;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 
 namespace Farm.App;

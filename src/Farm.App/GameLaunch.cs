@@ -8,6 +8,7 @@ using Farm.Engine.Platform;
 using Farm.Engine.Prefs;
 using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Audio;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 using Nubo.Sdk.Core;
 using Nubo.Sdk.Net;
@@ -46,6 +47,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         }
         prefs.Save();
         output.WriteLine(CurrentSceneName(world));
+        EndRun();
         return FarmProgram.Ok;
     }
 
@@ -72,9 +74,20 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         HostRunResult result;
         try { result = host.Run(); }
         catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }
-        finally { prefs.Save(); }
+        finally
+        {
+            prefs.Save();
+            EndRun();
+        }
         if (result.ScreenshotPath != null) output.WriteLine($"screenshot: {result.ScreenshotPath}");
         return FarmProgram.Ok;
+    }
+
+    /// <summary>The run is over: what it published for the whole process is forgotten, the SDK's too.</summary>
+    private void EndRun()
+    {
+        if (m_game != null) m_game.Shutdown();
+        else ProcessState.Reset();
     }
 
     // A request cannot take longer than its timeout; past that the run goes on without it.

@@ -3,6 +3,7 @@ using Farm.Engine.Audio;
 using Farm.Engine.Content;
 using Farm.Engine.Input;
 using Farm.Engine.Prefs;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 
 namespace Farm.Bench.Game;

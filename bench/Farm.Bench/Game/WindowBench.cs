@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Farm.Engine;
 using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Timing;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 
 namespace Farm.Bench.Game;

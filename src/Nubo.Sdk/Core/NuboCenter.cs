@@ -103,7 +103,9 @@ public class NuboCenter : Component, INuboCenter
     public static bool IsRunningIn(World world) => mi_this is Component { IsDestroyed: false } running && running.World == world;
 
     /// <summary>
-    /// Forgets every instance the SDK published, so a new world (a test, a lab, a benchmark run) starts its own.
+    /// The SDK's one reset: forgets every published instance and what the SDK keeps for the process (the store,
+    /// the device record, the network client, the rate settings, the secrets masked in logs), so a new world (a
+    /// test, a lab, a benchmark run) starts as a fresh process. Every mutable static of the SDK is cleared here.
     /// The nodes of the old world are left to it.
     /// </summary>
     public static void Shutdown()

@@ -68,7 +68,6 @@ public class StartUpTests
             menuObject = g.World.CreateNode("probe", g.Director.m_StartMenu!.Node).AddComponent<RecordingObject>();
             carrotObject = g.World.CreateNode("probe", g.Director.m_Game_Carrots!.Node).AddComponent<RecordingObject>();
             service = g.World.CreateNode("probe", g.Director.Node).AddComponent<RecordingObject>();
-            g.Director.f_CollectAllObjects();
         });
         f.StartUp();
         f.Run(1f);

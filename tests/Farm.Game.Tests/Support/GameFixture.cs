@@ -3,6 +3,7 @@ using Farm.Engine;
 using Farm.Engine.Content;
 using Farm.Engine.Hosting;
 using Farm.Engine.Input;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 
 namespace Farm.Game.Tests.Support;

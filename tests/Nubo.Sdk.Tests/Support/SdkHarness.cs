@@ -30,7 +30,7 @@ public sealed class SdkHarness : IDisposable
 
     private SdkHarness(NuboSettings settings, IAdsRequestSettings? ads, IPreferenceStore? prefs, bool completeDevice)
     {
-        ForgetSdk();
+        NuboCenter.Shutdown();
         m_logListener = (level, line) => { lock (m_logLines) m_logLines.Add($"{level}: {line}"); };
         Log.Written += m_logListener;
         Prefs = prefs ?? new MemoryPreferenceStore();
@@ -114,19 +114,10 @@ public sealed class SdkHarness : IDisposable
             throw new TimeoutException("an HTTP exchange did not finish");
     }
 
-    private static void ForgetSdk()
-    {
-        NetRequest.ForgetInstance();
-        DevInfo.ForgetInstance();
-        dbLocal.ForgetInstance();
-        TRate.ForgetSettings();
-        LogMask.ForgetSecrets();
-    }
-
     public void Dispose()
     {
         Log.Written -= m_logListener;
-        ForgetSdk();
+        NuboCenter.Shutdown();
     }
 }
 
