@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Prefs;
-using Farm.Engine.Rendering;
 using Nubo.Sdk.Ads;
 using Nubo.Sdk.Net;
 using Nubo.Sdk.Plugin;
