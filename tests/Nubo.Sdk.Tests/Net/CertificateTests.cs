@@ -1,4 +1,5 @@
 using System.Net.Security;
+using Nubo.LocalServer;
 using Nubo.Sdk.Core;
 using Nubo.Sdk.Net;
 using Nubo.Sdk.Tests.Support;
@@ -16,8 +17,8 @@ public sealed class CertificateTests
     [InlineData("garbage", false)]
     public void Only_the_named_self_signed_certificate_is_accepted(string pin, bool accepted)
     {
-        using var server = LoopbackServer.Start();
-        server.Reply("/adevent/api/ETReward", ServerReply.Text("ok"));
+        using var server = TestServer.Start();
+        server.Answer(Endpoints.Reward, "ok");
         var own = server.CertificateSha256;
         var settings = new NuboSettings
         {

@@ -1,35 +1,19 @@
-using System.Net;
-using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using Nubo.LocalServer;
 
 namespace Nubo.Sdk.Tests.Support;
 
-/// <summary>Self-signed certificates for the loopback server, made once per test run.</summary>
+/// <summary>Self-signed certificates for the local server, made once per test run.</summary>
 public static class TestCertificates
 {
-    private static readonly Lazy<X509Certificate2> LoopbackCert = new(() => Make("CN=nubo-loopback"));
-    private static readonly Lazy<X509Certificate2> OtherCert = new(() => Make("CN=nubo-other"));
+    private static readonly Lazy<X509Certificate2> LoopbackCert = new(() => ServerCertificate.CreateSelfSigned("CN=nubo-loopback"));
+    private static readonly Lazy<X509Certificate2> OtherCert = new(() => ServerCertificate.CreateSelfSigned("CN=nubo-other"));
 
-    /// <summary>The certificate the loopback server presents by default (valid for 127.0.0.1 and localhost).</summary>
+    /// <summary>The certificate the tests' server presents (valid for 127.0.0.1 and localhost).</summary>
     public static X509Certificate2 Loopback => LoopbackCert.Value;
 
     /// <summary>A second certificate, for "trusts only the named one" cases.</summary>
     public static X509Certificate2 Other => OtherCert.Value;
 
-    public static string Sha256(X509Certificate2 certificate) => certificate.GetCertHashString(HashAlgorithmName.SHA256);
-
-    private static X509Certificate2 Make(string subject)
-    {
-        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
-        var request = new CertificateRequest(subject, key, HashAlgorithmName.SHA256);
-        var names = new SubjectAlternativeNameBuilder();
-        names.AddIpAddress(IPAddress.Loopback);
-        names.AddDnsName("localhost");
-        request.CertificateExtensions.Add(names.Build());
-        request.CertificateExtensions.Add(new X509BasicConstraintsExtension(false, false, 0, true));
-        request.CertificateExtensions.Add(new X509EnhancedKeyUsageExtension([new Oid("1.3.6.1.5.5.7.3.1")], false));
-        using var created = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(7));
-        // Round-trip through PKCS#12 so the server can use the private key on every platform.
-        return X509CertificateLoader.LoadPkcs12(created.Export(X509ContentType.Pkcs12), null);
-    }
+    public static string Sha256(X509Certificate2 certificate) => ServerCertificate.Sha256(certificate);
 }
