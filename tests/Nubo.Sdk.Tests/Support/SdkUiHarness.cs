@@ -38,6 +38,7 @@ public sealed class SdkUiHarness : IDisposable
         gameCamera.Position = new Vector3(0f, 0f, -10f);
         gameCamera.AddComponent(new Camera { CullingMask = ~(1 << NuboCenter.SdkLayer) });
         Blockers = ColliderForMainCameraGames.Build(gameCamera, 0, 5, 0.5f);
+        NuboRootAsset.Offline(World).Register(World);
         NuboCenter.Create(World, null);
     }
 
