@@ -43,6 +43,7 @@ public sealed class LanguageFrameTests
 
         Assert.Equal(30, Locales._this!.GetLanguage());
         Assert.Equal(30, prefs.GetInt(Locales.mk_language, -1));
+        Assert.Equal(30, Nubo.Sdk.Core.NuboCenter._this!.GetLanguage());
         Assert.Equal("Выберите язык", frame.mh_textTitle!.Text);
         Assert.Same(Button(frame, 30), frame.activeButton);
         Assert.Equal(Layouts._this!.GetButtonColorDisabled(), Button(frame, 10).mh_sprBG!.spRen!.Color);
