@@ -11,7 +11,4 @@ public partial class NuboCenter : INuboCenterExtra
     public virtual void LoadScenaSetting(DL_OnNuboSettingClosed? _onClosed, DL_OnNuboDone? _onDone) => _onClosed?.Invoke(true);
 
     public virtual void AppQuitTry(DL_OnButtonResponce? onButtonResponse) => onButtonResponse?.Invoke(EButtonResponse._NO);
-
-    /// <summary>Ends the program.</summary>
-    public virtual void AppQuit() => World.RequestQuit();
 }
