@@ -3,9 +3,9 @@ using Farm.Game.Framework;
 namespace Farm.Game.Composition;
 
 /// <summary>
-/// Where a tap leads in a scene whose play is not built yet (its <see cref="SceneAdvance"/>): round the scenes
-/// whose back button leads to it, or, when none does, on round the scenes that share its back scene. So the start
-/// menu leads to the farm, and the farm and every mini-game lead round the mini-games in catalogue order.
+/// Where a tap leads in a scene whose play is not built yet (its <see cref="SceneAdvance"/>): round the stand-in
+/// scenes whose back button leads to it, or, when none does, on round the stand-ins that share its back scene. So
+/// every stand-in mini-game leads round the others in catalogue order; a scene with its own play is never visited.
 /// </summary>
 internal static class StandInRounds
 {
@@ -15,16 +15,20 @@ internal static class StandInRounds
         SceneTour RoundOf(Game_Manager scene)
         {
             if (!rounds.TryGetValue(scene, out var round))
-                rounds[scene] = round = new SceneTour(scenes.Where(s => s.m_back_scene == scene));
+                rounds[scene] = round = new SceneTour(scenes.Where(s => s.m_back_scene == scene && IsStandIn(s)));
             return round;
         }
 
         foreach (var scene in scenes)
         {
-            var advance = scene.Node.GetComponentInChildren<SceneAdvance>(includeInactive: true);
+            var advance = AdvanceOf(scene);
             if (advance == null) continue;
             bool leadsOn = scenes.Any(s => s.m_back_scene == scene);
             advance.m_Tour = leadsOn || scene.m_back_scene == null ? RoundOf(scene) : RoundOf(scene.m_back_scene);
         }
     }
+
+    private static SceneAdvance? AdvanceOf(Game_Manager scene) => scene.Node.GetComponentInChildren<SceneAdvance>(includeInactive: true);
+
+    private static bool IsStandIn(Game_Manager scene) => AdvanceOf(scene) != null;
 }

@@ -16,12 +16,12 @@ public class SceneTourTests
     [Fact]
     public void Taps_lead_round_the_mini_games_whose_play_is_not_built_and_Escape_goes_back_to_the_farm()
     {
-        var f = new GameFixture("apples");
+        var f = new GameFixture("fish");
         var d = f.Director;
-        TapAndSettle(f, d.m_Game_Wool!);
-        TapAndSettle(f, d.m_Game_Milk!);
+        TapAndSettle(f, d.m_Game_Carrots!);
+        TapAndSettle(f, d.m_Game_Apples!);
         f.World.Input.KeyPressed(Key.Space);
-        Assert.True(f.RunUntilControl(d.m_Game_Honey!, 3f));
+        Assert.True(f.RunUntilControl(d.m_Game_Wool!, 3f));
         f.World.Input.KeyPressed(Key.Back);
         Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
     }
