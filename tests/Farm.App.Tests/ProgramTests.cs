@@ -52,6 +52,7 @@ public sealed class ProgramTests : IDisposable
     [Theory]
     [InlineData(new[] { "--headless", "--frames", "600" }, "StartMenu")]
     [InlineData(new[] { "--headless", "--frames", "30", "--lab", "fish", "--seed", "3" }, "Fish")]
+    [InlineData(new[] { "--headless", "--frames", "900", "--autoplay", "--seed", "1" }, "Carrots")]
     public void A_headless_run_prints_the_current_scene(string[] args, string scene)
     {
         Assert.Equal(0, Run(args));

@@ -20,6 +20,10 @@ public class SceneTourTests
         var d = f.Director;
         TapAndSettle(f, d.m_Main_Scene!);
         TapAndSettle(f, d.m_Game_Carrots!);
+        // The carrot game plays for real: its back button leads back to the farm, whose next tap goes on round.
+        Assert.True(f.RunUntil(() => d.m_UI_manager!.button_Back!.OnScreen(), 1f));
+        f.Host.Tap(f.OnUiScreen(d.m_Back_Button!.Node));
+        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 4f));
         TapAndSettle(f, d.m_Game_Tomatoes!);
         f.World.Input.KeyPressed(Key.Space);
         Assert.True(f.RunUntilControl(d.m_Game_Apples!, 3f));

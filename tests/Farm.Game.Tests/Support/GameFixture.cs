@@ -18,7 +18,7 @@ public sealed class GameFixture
     public const float FrameDelta = 1f / 64f;
 
     public GameFixture(string? lab = null, int width = 1280, int height = 720, ISoundSource? sounds = null,
-        Action<GameWorld>? beforeStart = null, bool start = true)
+        Action<GameWorld>? beforeStart = null, bool start = true, int seed = 7)
     {
         Log.MinConsoleLevel = LogLevel.Error;
         var assets = AssetFolder.Find() ?? throw new InvalidOperationException("The repository's assets folder was not found.");
@@ -27,7 +27,7 @@ public sealed class GameFixture
             Screen = new ScreenInfo(width, height),
             Art = new SvgArtLibrary(assets, 1f, cache: null),
             Sounds = sounds,
-            Seed = 7,
+            Seed = seed,
         });
         Host = new HeadlessHost(Game.World, FrameDelta);
         if (lab != null) (Labs.Find(lab) ?? throw new ArgumentException($"No lab named '{lab}'.")).SetUp(Game);
