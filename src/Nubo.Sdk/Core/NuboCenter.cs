@@ -12,7 +12,7 @@ namespace Nubo.Sdk.Core;
 /// own), starts the touch blockers the game placed in its view, and reports <see cref="ENuboResult._INSTA"/>
 /// on the next frame; it sends nothing to any server. Main thread only.
 /// </summary>
-public class NuboCenter : Component
+public partial class NuboCenter : Component
 {
     public const string mk_music = "mk_musicNuboSetting";
     public const string mk_sound = "mk_soundNuboSetting";
