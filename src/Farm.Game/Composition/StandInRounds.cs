@@ -4,8 +4,9 @@ namespace Farm.Game.Composition;
 
 /// <summary>
 /// Where a tap leads in a scene whose play is not built yet (its <see cref="SceneAdvance"/>): round the scenes
-/// whose back button leads to it, or, when none does, on round the scenes that share its back scene. So the start
-/// menu leads to the farm, and the farm and every mini-game lead round the mini-games in catalogue order.
+/// whose back button leads to it, or, when none does, on round the scenes that share its back scene, starting with
+/// the one after it. So the start menu leads to the farm, the farm round the mini-games, and each mini-game on to
+/// the next one in catalogue order.
 /// </summary>
 internal static class StandInRounds
 {
@@ -24,7 +25,15 @@ internal static class StandInRounds
             var advance = scene.Node.GetComponentInChildren<SceneAdvance>(includeInactive: true);
             if (advance == null) continue;
             bool leadsOn = scenes.Any(s => s.m_back_scene == scene);
-            advance.m_Tour = leadsOn || scene.m_back_scene == null ? RoundOf(scene) : RoundOf(scene.m_back_scene);
+            advance.m_Tour = leadsOn || scene.m_back_scene == null ? RoundOf(scene) : OnFrom(scene, scenes.Where(s => s.m_back_scene == scene.m_back_scene));
         }
+    }
+
+    // The round of a scene's siblings, from the one after it.
+    private static SceneTour OnFrom(Game_Manager scene, IEnumerable<Game_Manager> siblings)
+    {
+        var round = siblings.ToList();
+        int at = round.IndexOf(scene);
+        return new SceneTour(round.Skip(at + 1).Concat(round.Take(at + 1)));
     }
 }

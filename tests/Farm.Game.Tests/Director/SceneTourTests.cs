@@ -16,16 +16,12 @@ public class SceneTourTests
     [Fact]
     public void Taps_lead_round_the_mini_games_whose_play_is_not_built_and_Escape_goes_back_to_the_farm()
     {
-        var f = new GameFixture("fish");
+        var f = new GameFixture("apples");
         var d = f.Director;
-        TapAndSettle(f, d.m_Game_Carrots!);
-        // The carrot game plays for real: its back button leads back to the farm, whose next tap goes on round.
-        Assert.True(f.RunUntil(() => d.m_UI_manager!.button_Back!.OnScreen(), 1f));
-        f.Host.Tap(f.OnUiScreen(d.m_Back_Button!.Node));
-        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 4f));
-        TapAndSettle(f, d.m_Game_Tomatoes!);
+        TapAndSettle(f, d.m_Game_Wool!);
+        TapAndSettle(f, d.m_Game_Milk!);
         f.World.Input.KeyPressed(Key.Space);
-        Assert.True(f.RunUntilControl(d.m_Game_Apples!, 3f));
+        Assert.True(f.RunUntilControl(d.m_Game_Honey!, 3f));
         f.World.Input.KeyPressed(Key.Back);
         Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farm.Game.Framework;
 using Farm.Game.Minigames.Shared;
 
@@ -27,7 +28,8 @@ public static class CarrotScene
             m_Mole_Generator = generator,
             m_Carrot_manager = carrots,
             m_items = [packet, pipe, basket],
-            m_ItemRests = [CarrotLayout.SeedPackageRest, CarrotLayout.PipeRest, basket.Node.Position],
+            m_ItemRests = [CarrotLayout.SeedPackageRest, CarrotLayout.PipeRest, CarrotLayout.BusketRest],
+            m_ItemGrips = [Vector3.Zero, Vector3.Zero, BusketBuilder.Grip],
         });
     }
 }

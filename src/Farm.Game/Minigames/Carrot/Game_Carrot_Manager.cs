@@ -19,6 +19,8 @@ public class Game_Carrot_Manager : Game_Manager
     public Carrot_Manager? m_Carrot_manager;
     /// <summary>Where each of <see cref="Game_Manager.m_items"/> rests once its paw has brought it (world).</summary>
     public Vector3[] m_ItemRests = Array.Empty<Vector3>();
+    /// <summary>Where a paw holds each item, from the item's pivot.</summary>
+    public Vector3[] m_ItemGrips = Array.Empty<Vector3>();
 
     public Hole_script[] Holes => m_Mole_Generator?.m_Holes ?? Array.Empty<Hole_script>();
 
@@ -107,17 +109,19 @@ public class Game_Carrot_Manager : Game_Manager
         Bring(Director.m_Lapa, 0);
     }
 
-    // The paws bring each tool to its place in this scene's layout and reach for it there.
+    // The paws bring each tool to its place in this scene's layout and reach for it there, holding it by its grip.
     private void Bring(item_Lapa? paw, int item)
     {
         if (paw == null || item >= m_items.Length) return;
-        if (item < m_ItemRests.Length) paw.Item_In_Lapa_GetOn(m_items[item], m_ItemRests[item]);
+        if (item < m_ItemRests.Length) paw.Item_In_Lapa_GetOn(m_items[item], m_ItemRests[item], Grip(item));
         else paw.Item_In_Lapa_GetOn(m_items[item]);
     }
 
     private void Fetch(item_Lapa? paw, int item)
     {
         if (paw == null || item >= m_items.Length) return;
-        paw.Item_In_Lapa_GetAway(m_items[item], m_items[item].RespPoint);
+        paw.Item_In_Lapa_GetAway(m_items[item], m_items[item].RespPoint + Grip(item));
     }
+
+    private Vector3 Grip(int item) => item < m_ItemGrips.Length ? m_ItemGrips[item] : Vector3.Zero;
 }

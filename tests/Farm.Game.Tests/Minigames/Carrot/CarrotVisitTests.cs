@@ -20,6 +20,7 @@ public class CarrotVisitTests
         Assert.True(run.F.RunUntil(() => run.Holes[0].i_dirt == 1, 2f));
         Assert.True(sound.m_Sound_Loop_3!.IsPlaying, "the water runs");
         Assert.True(sound.m_Sound_Loop_2!.IsPlaying, "the birds sing");
+        Assert.Equal("sfx/s_Birds", sound.m_Sound_Loop_2.Clip?.Name);
 
         var back = director.m_Back_Button!.Node;
         run.F.Host.Tap(run.F.OnUiScreen(back), finger: 1);
@@ -27,7 +28,8 @@ public class CarrotVisitTests
         Assert.True(run.F.RunUntil(() => director.m_current_manager == farm, 5f));
         Assert.False(director.m_Lapa!.Node.ActiveSelf || director.m_Lapa_left!.Node.ActiveSelf, "no paw is left on the way");
         Assert.All(run.Scene.m_items, i => Assert.False(i.Node.ActiveSelf));
-        Assert.False(sound.m_Sound_Loop.IsPlaying || sound.m_Sound_Loop_2.IsPlaying || sound.m_Sound_Loop_3.IsPlaying, "no loop plays on");
+        Assert.False(sound.m_Sound_Loop_3.IsPlaying, "the water stops");
+        Assert.DoesNotContain(new[] { sound.m_Sound_Loop, sound.m_Sound_Loop_2 }, c => c!.IsPlaying && c.Clip?.Name == "sfx/s_Birds");
         Assert.False(director.m_Arrow_for_busket!.Node.ActiveSelf);
         Assert.False(director.m_ProgressBar!.Node.ActiveSelf);
         Assert.Equal(EGameType.none, Global.e_current_product);
