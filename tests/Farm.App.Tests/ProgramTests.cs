@@ -68,7 +68,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "2"));
         Assert.Equal(40, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money"));
         Assert.Equal(0, Run("--headless", "--frames", "2", "--reset"));
-        Assert.False(new FilePreferenceStore(PrefsPath).HasKey("prm_player_money"));
+        // The game starts afresh and writes its first-run values: no coins.
+        Assert.Equal(0, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money", -1));
     }
 
     [Fact]
