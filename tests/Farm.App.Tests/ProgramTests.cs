@@ -53,6 +53,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--headless", "--frames", "1" }, "Preloader")]
     [InlineData(new[] { "--headless", "--frames", "600" }, "StartMenu")]
     [InlineData(new[] { "--headless", "--frames", "30", "--lab", "fish", "--seed", "3" }, "Fish")]
+    [InlineData(new[] { "--headless", "--frames", "900", "--autoplay", "--seed", "1" }, "Carrots")]
     public void A_headless_run_prints_the_current_scene(string[] args, string scene)
     {
         Assert.Equal(0, Run(args));
@@ -68,7 +69,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "2"));
         Assert.Equal(40, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money"));
         Assert.Equal(0, Run("--headless", "--frames", "2", "--reset"));
-        Assert.False(new FilePreferenceStore(PrefsPath).HasKey("prm_player_money"));
+        // The game starts afresh and writes its first-run values: no coins.
+        Assert.Equal(0, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money", -1));
     }
 
     [Fact]

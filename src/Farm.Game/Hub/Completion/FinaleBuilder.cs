@@ -19,9 +19,10 @@ public static class FinaleBuilder
     public const int BalloonOrder = 85;
     public const int FireworkOrder = 80;
     public const float Depth = -2f;
-    public const float BalloonHitRadius = 0.22f;
-    /// <summary>The balloon body's centre above its pivot, in the 44 × 76 px art.</summary>
-    public const float BalloonBodyY = 0.15f;
+    /// <summary>The round part of the balloon, around its pivot; the string takes no taps.</summary>
+    public const float BalloonHitRadius = 0.2f;
+    /// <summary>The middle of the round part, in the 44 × 76 px art.</summary>
+    private static readonly Vector2 BalloonPivot = new(0.5f, 0.6053f);
 
     public static readonly Color[] BalloonColours =
     {
@@ -55,12 +56,12 @@ public static class FinaleBuilder
         var node = root.World.CreateNode($"Balloon_{i}", root);
         node.Tag = Game_LevelEndSalut.BalloonTag;
         node.LocalPosition = new Vector3(0f, 0f, Depth);
-        var art = HubArt.SpriteNode(node, "Art", "finale/balloon_tint", Vector3.Zero, BalloonOrder);
+        var art = HubArt.SpriteNode(node, "Art", "finale/balloon_tint", Vector3.Zero, BalloonOrder, pivot: BalloonPivot);
         // A little sway on the string while it rises; balloons sway at slightly different rates.
         float period = 1.6f + 0.12f * (i % 5);
         node.AddComponent<Animator>().AddState("Sway", new AnimationClip("Sway", loop: true)
             .AddCurve("Art", AnimatedProperty.LocalEulerZ, AnimationCurve.Smooth((0f, -7f), (period / 2f, 7f), (period, -7f))));
-        node.AddComponent(new CircleCollider2D { Radius = BalloonHitRadius, Offset = new Vector2(0f, BalloonBodyY) });
+        node.AddComponent(new CircleCollider2D { Radius = BalloonHitRadius });
         var balloon = node.AddComponent(new Baloon_Final { m_Render = art, c_Color = BalloonColours[i % BalloonColours.Length] });
         node.SetActive(false);
         return balloon;

@@ -53,9 +53,16 @@ public class Coin_Manager : GameObj_Base
         if (!Node.ActiveSelf || m_Mover == null) return;
         if (m_Mover.IsMoving)
         {
-            m_Mover.AddCB(this, nameof(GetAway));
+            // Run from the mover's end, when the mover still counts as moving.
+            m_Mover.AddCB(this, nameof(SlideAway));
             return;
         }
+        SlideAway();
+    }
+
+    private void SlideAway()
+    {
+        if (!Node.ActiveSelf || m_Mover == null) return;
         b_to_end = true;
         SoundManager.insta?.PlaySound(snd_GetAway, this);
         m_Mover.PlayY(false, true);

@@ -11,19 +11,25 @@ namespace Farm.Game.Hub;
 /// Builds the farm shop panel on the UI layer, drawn over the dimmed screen: the coin total in its top-left corner,
 /// a close button in its top-right, and five slots, each a picture of one variant of the open kind (tap to choose
 /// an owned one) with its green frame and tick, and below it a price tag (tap to buy) that carries a lock while the
-/// variant is not owned. It rises from below the screen to the middle.
+/// variant is not owned. It comes down from above the screen to the middle. Places on the panel are the art's
+/// (ui/README.md), in world units from the panel's centre.
 /// </summary>
 public static class ShopBuilder
 {
-    public static readonly Vector3 OnScreen = new(0f, -0.08f, 0f);
-    public static readonly Vector3 OffScreen = new(0f, -2.1f, 0f);
-    /// <summary>The panel is drawn a little smaller than its art, so it fits a 4 : 3 screen.</summary>
-    public const float PanelScale = 0.94f;
-    public const float SlotSpacing = 0.5f;
-    public const float SlotY = 0.04f;
-    public const float PriceY = -0.42f;
+    public static readonly Vector3 OnScreen = new(0f, -0.05f, 0f);
+    public static readonly Vector3 OffScreen = new(0f, 1.9f, 0f);
+    public const float SlotSpacing = 0.48f;
+    public const float SlotY = -0.10f;
+    public const float PriceY = -0.53f;
     public const float SlotHitSize = 0.46f;
     public static readonly Vector2 PriceHitSize = new(0.5f, 0.3f);
+    private static readonly Vector3 CoinAt = new(-1.02f, 0.32f, 0f);
+    private static readonly Vector3 TotalAt = new(-0.82f, 0.32f, 0f);
+    private static readonly Vector3 CloseAt = new(1.14f, 0.62f, 0f);
+    private static readonly Vector3 TickFromSlot = new(0.18f, 0.18f, 0f);
+    private static readonly Vector3 PriceOnPlate = new(0.11f, 0f, 0f);
+    /// <summary>The lock sits on the slot's lower right corner; it hangs from the price plate so it goes when the variant is bought.</summary>
+    private static readonly Vector3 LockFromPlate = new(0.17f, 0.28f, 0f);
     private const int Sorting = HubArt.SortingOverFader;
 
     public static Shop_farm Build(Node parent)
@@ -37,12 +43,10 @@ public static class ShopBuilder
         var down = Point(points, "Shop_Off", OffScreen);
 
         var panel = world.CreateNode("Panel", node);
-        panel.LocalScale = new Vector3(PanelScale);
         HubArt.SpriteNode(panel, "Art", "ui/shop_panel", Vector3.Zero, 0, Sorting);
 
-        var coinIcon = HubArt.SpriteNode(panel, "Coin", "ui/coin", new Vector3(-0.98f, 0.47f, 0f), 2, Sorting).Node;
-        coinIcon.LocalScale = new Vector3(0.8f);
-        var text = HubArt.TextNode(panel, "Total", new Vector3(-0.74f, 0.46f, 0f), 0.26f, 2, Sorting, TextAnchor.MiddleLeft);
+        var coinIcon = HubArt.SpriteNode(panel, "Coin", "ui/coin", CoinAt, 2, Sorting).Node;
+        var text = HubArt.TextNode(panel, "Total", TotalAt, 0.3f, 2, Sorting, TextAnchor.MiddleLeft);
         var coinPulse = coinIcon.AddComponent(new TimeScale { m_curve = Pulse(1.35f), m_TimeScale = 0.3f, m_Loop = true, i_LoopCount_Disable = 3 });
         var textPulse = text.Node.AddComponent(new TimeScale { m_curve = Pulse(1.25f), m_TimeScale = 0.3f, m_Loop = true, i_LoopCount_Disable = 3 });
 
@@ -55,7 +59,7 @@ public static class ShopBuilder
             but_off_sprite = HubArt.Get(world, "ui/shop_price_off"),
             a_SetPart_Sound = HubArt.Clip(world, HubSounds.SetPart),
         });
-        var close = Button(panel, "Close", "ui/button_close", new Vector3(1.22f, 0.64f, 0f), new Vector2(0.44f, 0.44f), nameof(Shop_farm.Close), shop, ESound.s_SideButton_Off, order: 4);
+        var close = Button(panel, "Close", "ui/button_close", CloseAt, new Vector2(0.44f, 0.44f), nameof(Shop_farm.Close), shop, ESound.s_SideButton_Off, order: 4);
 
         var pictures = FermaState.Kinds.ToDictionary(k => k, _ => new Node[FermaState.Variants]);
         var frames = new Node[FermaState.Variants];
@@ -72,11 +76,10 @@ public static class ShopBuilder
                 pictures[kind][i] = picture;
             }
             frames[i] = HubArt.SpriteNode(choose[i].Node, "Selected", "ui/shop_slot_selected", Vector3.Zero, 3, Sorting).Node;
-            ticks[i] = HubArt.SpriteNode(choose[i].Node, "Tick", "ui/shop_tick", new Vector3(0.17f, -0.17f, 0f), 4, Sorting).Node;
+            ticks[i] = HubArt.SpriteNode(choose[i].Node, "Tick", "ui/shop_tick", TickFromSlot, 4, Sorting).Node;
             buy[i] = Button(panel, $"Buy_{i}", "ui/shop_price_on", new Vector3(x, PriceY, 0f), PriceHitSize, nameof(Shop_farm.BuyItem), shop, ESound.shop_upgrade_press, order: 2, slot: i);
-            HubArt.TextNode(buy[i].Node, "Price", new Vector3(0.08f, -0.005f, 0f), 0.17f, 3, Sorting).Text = shop.but_cost[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
-            // The lock sits on the picture's corner and goes with the price tag once the variant is bought.
-            HubArt.SpriteNode(buy[i].Node, "Lock", "ui/shop_lock", new Vector3(-0.16f, 0.34f, 0f), 5, Sorting);
+            HubArt.TextNode(buy[i].Node, "Price", PriceOnPlate, 0.19f, 3, Sorting).Text = shop.but_cost[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            HubArt.SpriteNode(buy[i].Node, "Lock", "ui/shop_lock", LockFromPlate, 5, Sorting);
         }
 
         shop.m_Mover = node.AddComponent(new MovePointToPoint
@@ -84,7 +87,7 @@ public static class ShopBuilder
             m_Point1 = down,
             m_Point2 = up,
             f_move_time = 0.5f,
-            m_CurveY = AnimationCurve.Smooth((0f, 0f), (0.75f, 0.08f), (1f, 0f)),
+            m_CurveY = AnimationCurve.Smooth((0f, 0f), (0.75f, -0.08f), (1f, 0f)),
             f_curveY_koef = 1f,
             m_script_at_end = shop,
         });

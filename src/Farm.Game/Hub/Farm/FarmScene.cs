@@ -13,6 +13,7 @@ public static class FarmScene
     /// </summary>
     public static readonly EGameType[] Offered =
     [
+        EGameType.carrots,
         EGameType.tomates,
     ];
 

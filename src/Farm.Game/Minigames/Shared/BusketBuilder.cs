@@ -8,7 +8,8 @@ namespace Farm.Game.Minigames.Shared;
 /// <summary>
 /// Builds the shared basket: its shadow, back half and front half (what it holds is drawn between them), its drop
 /// target on <see cref="SharedLayers.Busket"/>, the entry point above it and its places. The node stands at the
-/// basket's pivot, the middle of its bottom; it starts hidden until a paw or the scene brings it.
+/// basket's pivot, the middle of its bottom; a paw holds it by the middle of its rim, <see cref="Grip"/>.
+/// It starts hidden until a paw or the scene brings it.
 /// </summary>
 public static class BusketBuilder
 {
@@ -30,7 +31,9 @@ public static class BusketBuilder
         new(-0.24f, 0.58f, 0f), new(0f, 0.60f, 0f), new(0.24f, 0.58f, 0f),
     ];
 
-    /// <summary>The entry point above the rim and where the arrow points from.</summary>
+    /// <summary>Where a paw holds the basket, from its pivot: the middle of its rim, so the paw shows beside it even when it stands on the screen's bottom edge.</summary>
+    public static readonly Vector3 Grip = new(0f, 0.44f, 0f);
+    /// <summary>The entry point above the rim, and where the arrow points from.</summary>
     public static readonly Vector3 EntryPoint = new(0f, 0.9f, 0f);
     public static readonly Vector3 ArrowOffset = new(0f, 0.78f, -1f);
 

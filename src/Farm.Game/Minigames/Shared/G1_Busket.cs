@@ -122,14 +122,4 @@ public class G1_Busket : G_Following_Item
         yield return Wait.Seconds(delay);
         m_Shadow?.SetActive(true);
     }
-
-    protected override void OnCloned(CloneMap map)
-    {
-        base.OnCloned(map);
-        m_Point0 = map.GetOrNull(m_Point0);
-        m_Points = m_Points.Select(p => map.Get(p)).ToArray();
-        m_Shadow = map.GetOrNull(m_Shadow);
-        m_free_point = new List<Node>();
-        m_child_items = new List<G_Following_Item>();
-    }
 }

@@ -28,6 +28,7 @@ public sealed class TomatoEndToEndTests : IDisposable
         var f = new GameFixture(prefs: new FilePreferenceStore(path), beforeStart: g =>
         {
             g.World.Random.Reseed(seed);
+            ((Main_Scene_manager)g.Director.m_Main_Scene!).m_Product_types = [EGameType.tomates];
             GameAutoplay.Attach(g);
         });
         var d = f.Director;
