@@ -49,9 +49,9 @@ public class SceneTourTests
         f.Host.Tap(f.ScreenCentre);
         f.Run(1f);
         f.Host.Tap(f.ScreenCentre);
-        Assert.True(f.RunUntilControl(d.m_Game_Carrots!, 3f));
+        Assert.True(f.RunUntilControl(d.m_Game_Apples!, 3f));
         f.Run(2f);
-        Assert.Same(d.m_Game_Carrots, d.m_current_manager);
+        Assert.Same(d.m_Game_Apples, d.m_current_manager);
     }
 
     [Fact]
