@@ -45,15 +45,22 @@ public sealed class Arbiter
     public IReadOnlyList<AdNetworkInitStatus> adNetworkInitStatus => ml_adNetworkInitStatus;
 
     /// <summary>
-    /// The init reply (or the reserve server's): its settings and reward limits are stored, the session period
-    /// taken, then its queues read as the scenario.
+    /// The init reply (or the reserve server's): its settings and reward limits are stored, the cross-promotion
+    /// addresses and sizes handed to the own loaders and layouts, the session period taken, then its queues read as
+    /// the scenario.
     /// </summary>
     public void OnInit(EAdUnitType.E type, string json)
     {
         json ??= "";
         var store = dbLocal._this;
-        if (json.Length > 0) m_isInitDone = TArbiter_Init.Parse(json, store, null);
-        if (store != null) ThreadTimer.mc_this?.SetSessionPeriod(store.sessionPeriod);
+        var layouts = CrossPromotion.mi_layouts;
+        if (json.Length > 0) m_isInitDone = TArbiter_Init.Parse(json, store, layouts);
+        if (store != null)
+        {
+            LoaderAdUnit.SetUrlDomins(store.domenUrlImage, store.domenUrlVideo);
+            layouts?.SetUrlDomins(store.domenUrlClick);
+            ThreadTimer.mc_this?.SetSessionPeriod(store.sessionPeriod);
+        }
         ParseScenarioNew(type, json, false);
     }
 

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Farm.Engine.Rendering;
+using Nubo.Sdk.Ads;
+
+namespace Nubo.Sdk.Plugin.Desktop;
+
+/// <summary>
+/// The test banner: a strip of the standard banner's shape (6.4 : 1) at the screen's top or bottom edge, centred or
+/// in a corner as its gravity says, with a picture, what it is and an "AD" badge. A tap on it is a click. Main thread.
+/// </summary>
+internal sealed class TestBannerView : TestAdView
+{
+    /// <summary>Width of the standard banner over its height.</summary>
+    public const float Aspect = 6.4f;
+    private const float Flash = 0.18f;
+
+    private SpriteRenderer m_outline = null!;
+    private SpriteRenderer m_panel = null!;
+    private SpriteRenderer? m_picture;
+    private TextMesh m_title = null!;
+    private TextMesh m_source = null!;
+    private SpriteRenderer m_badge = null!;
+    private TextMesh m_badgeText = null!;
+    private Vector2 m_centre;
+    private Vector2 m_size;
+    private float m_flash;
+
+    /// <summary>The banner's height in world units (the screen is 2 high).</summary>
+    public float Height { get; set; } = 0.18f;
+    public EGravity Gravity { get; set; } = EGravity.BOTTOM;
+
+    protected override void BuildPieces()
+    {
+        m_outline = Draw.RoundedPanel(Node, "Outline", TestAdDrawing.Outline);
+        m_panel = Draw.RoundedPanel(Node, "Panel", TestAdDrawing.Panel);
+        m_picture = Draw.Picture(Node, "Picture", "framework/animals/cat", 1f);
+        m_title = Draw.Label(Node, "Title", "Test banner", 0.3f, TextAnchor.MiddleLeft, bold: true);
+        m_source = Draw.Label(Node, "Source", Label.Source, 0.24f, TextAnchor.MiddleLeft);
+        m_badge = Draw.RoundedPanel(Node, "Badge", TestAdDrawing.Button);
+        m_badgeText = Draw.Label(Node, "BadgeText", "AD", 0.3f, TextAnchor.MiddleCenter, bold: true);
+    }
+
+    public override void Layout(Vector2 halfSize)
+    {
+        float h = Height;
+        float w = MathF.Min(Aspect * h, 2f * halfSize.X);
+        bool top = Gravity is EGravity.TOP or EGravity.TOP_LEFT or EGravity.TOP_RIGHT;
+        float x = Gravity switch
+        {
+            EGravity.TOP_LEFT or EGravity.BOTTOM_LEFT => -halfSize.X + w / 2f,
+            EGravity.TOP_RIGHT or EGravity.BOTTOM_RIGHT => halfSize.X - w / 2f,
+            _ => 0f,
+        };
+        m_centre = new Vector2(x, top ? halfSize.Y - h / 2f : -halfSize.Y + h / 2f);
+        m_size = new Vector2(w, h);
+        Node.LocalPosition = new Vector3(m_centre, 0f);
+
+        float border = 0.06f * h;
+        TestAdDrawing.Size(m_outline, w, h, 0.2f * h);
+        TestAdDrawing.Size(m_panel, w - 2f * border, h - 2f * border, 0.16f * h);
+        if (m_picture != null)
+        {
+            float scale = 0.78f * h / (m_picture.Sprite!.Size.Y);
+            m_picture.Node.LocalScale = new Vector3(scale, scale, 1f);
+            Place(m_picture, -w / 2f + 0.62f * h, 0f);
+        }
+        float textX = -w / 2f + 1.25f * h;
+        m_title.CharacterSize = 0.34f * h;
+        m_source.CharacterSize = 0.26f * h;
+        Place(m_title, textX, 0.18f * h);
+        Place(m_source, textX, -0.2f * h);
+        TestAdDrawing.Size(m_badge, 0.9f * h, 0.5f * h, 0.14f * h);
+        m_badgeText.CharacterSize = 0.3f * h;
+        Place(m_badge, w / 2f - 0.65f * h, 0f);
+        Place(m_badgeText, w / 2f - 0.65f * h, 0f);
+    }
+
+    public override bool Press(Vector2 point)
+    {
+        if (!Inside(point, m_centre, m_size)) return false;
+        m_flash = Flash;
+        Events.Clicked();
+        return true;
+    }
+
+    protected override void Update()
+    {
+        if (m_flash <= 0f) return;
+        m_flash -= Time.UnscaledDeltaTime;
+        // A tap answers at once: the strip lightens for a moment.
+        m_panel.Color = m_flash > 0f ? Color.Lerp(TestAdDrawing.Panel, TestAdDrawing.Button, 0.5f) : TestAdDrawing.Panel;
+    }
+}
