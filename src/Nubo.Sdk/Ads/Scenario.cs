@@ -57,6 +57,9 @@ public abstract class Scenario : IScenarioPlacement
     /// <summary>The ad-unit object of a source, once a rule has named it.</summary>
     public ExampleAdUnit? AdUnitOf(EAdNetworkType.E adNetworkType) => md_adUnitExample.GetValueOrDefault(adNetworkType);
 
+    /// <summary>True while the placement waits before it may ask for a new scenario again.</summary>
+    public bool isWaitingForScenario => m_threadScenarioLoadNext != null;
+
     /// <summary>The component whose routines carry this placement's waits.</summary>
     public Component monoBehaviour => m_monoBehaviour;
 
@@ -219,7 +222,7 @@ public abstract class Scenario : IScenarioPlacement
     /// </summary>
     public void GetNewScenario()
     {
-        SdkLog.Error("--->> GetNewScenario", me_adUnitType.ToString(), "LOAD NEW 1");
+        Log.Error("--->> GetNewScenario: " + me_adUnitType + " LOAD NEW 1");
         if (m_threadScenarioLoadNext != null) return;
         long now = GetTimeCur();
         var type = me_adUnitType;
