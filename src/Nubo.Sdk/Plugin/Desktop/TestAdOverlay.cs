@@ -70,6 +70,13 @@ internal sealed class TestAdOverlay : Component
         }
     }
 
+    /// <summary>The screen pixel (y down) of a point in overlay units.</summary>
+    public Vector2 ScreenOf(Vector2 local)
+    {
+        var p = m_camera.WorldToScreenPoint(Node.Position + new Vector3(local, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
     private void OnResized(ScreenInfo screen)
     {
         foreach (var view in m_views.ToArray()) view.Layout(HalfSize);

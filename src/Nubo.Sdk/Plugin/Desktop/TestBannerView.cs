@@ -25,6 +25,10 @@ internal sealed class TestBannerView : TestAdView
     private Vector2 m_size;
     private float m_flash;
 
+    /// <summary>The strip's middle and size, in overlay units.</summary>
+    public Vector2 Centre => m_centre;
+    public Vector2 StripSize => m_size;
+
     /// <summary>The banner's height in world units (the screen is 2 high).</summary>
     public float Height { get; set; } = 0.18f;
     public EGravity Gravity { get; set; } = EGravity.BOTTOM;

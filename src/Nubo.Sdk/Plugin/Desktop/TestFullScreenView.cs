@@ -26,6 +26,9 @@ internal abstract class TestFullScreenView : TestAdView
     private Vector2 m_closeCentre;
 
     protected Vector2 CardSize { get; private set; }
+
+    /// <summary>Where the close button is, in overlay units.</summary>
+    public Vector2 CloseCentre => m_closeCentre;
     protected bool IsPortrait { get; private set; }
 
     protected abstract string Title { get; }
