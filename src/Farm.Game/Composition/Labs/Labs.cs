@@ -28,5 +28,6 @@ public static class Labs
     {
         SceneLabs.Register();
         ItemsLab.Register();
+        AdLabs.Register();
     }
 }

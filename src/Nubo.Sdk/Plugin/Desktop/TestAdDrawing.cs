@@ -19,9 +19,8 @@ internal sealed class TestAdDrawing
     public static readonly Color Text = Color.FromHex("#4a3222");
 
     private const string RoundedRect = "nubo/ui/rect-180-angle-34";
-    // The rounded rectangle's corner, in its own pixels, and the art grid's density.
+    // The rounded rectangle's corner, in its own pixels.
     private const float CornerPixels = 60f;
-    private const float ArtPixelsPerUnit = 100f;
 
     private readonly World m_world;
     private readonly int m_layer;
@@ -92,11 +91,16 @@ internal sealed class TestAdDrawing
         return mesh;
     }
 
+    /// <summary>Sets the label's line height, smaller when that is needed for its text to fit <paramref name="maxWidth"/>.</summary>
+    public static void Fit(TextMesh label, float lineHeight, float maxWidth)
+    {
+        label.CharacterSize = lineHeight;
+        float width = label.PreferredSize.X;
+        if (width > maxWidth && width > 0f) label.CharacterSize = lineHeight * maxWidth / width;
+    }
+
     private SpriteRenderer Renderer(Node node, Sprite sprite, Color color, SpriteDrawMode mode)
         => node.AddComponent(new SpriteRenderer { Sprite = sprite, Color = color, DrawMode = mode, SortingOrder = NextOrder() });
 
     private int NextOrder() => ++m_order;
-
-    /// <summary>Art density of the art library's sprites: world units of a picture's pixels.</summary>
-    public static float ArtUnits(float pixels) => pixels / ArtPixelsPerUnit;
 }

@@ -6,7 +6,7 @@ namespace Nubo.Sdk.Plugin.Desktop;
 
 /// <summary>
 /// The test banner: a strip of the standard banner's shape (6.4 : 1) at the screen's top or bottom edge, centred or
-/// in a corner as its gravity says, with a picture, what it is and an "AD" badge. A tap on it is a click. Main thread.
+/// in a corner as its gravity says, with a picture, what it is and a "TEST AD" badge. A tap on it is a click. Main thread.
 /// </summary>
 internal sealed class TestBannerView : TestAdView
 {
@@ -41,7 +41,7 @@ internal sealed class TestBannerView : TestAdView
         m_title = Draw.Label(Node, "Title", "Test banner", 0.3f, TextAnchor.MiddleLeft, bold: true);
         m_source = Draw.Label(Node, "Source", Label.Source, 0.24f, TextAnchor.MiddleLeft);
         m_badge = Draw.RoundedPanel(Node, "Badge", TestAdDrawing.Button);
-        m_badgeText = Draw.Label(Node, "BadgeText", "AD", 0.3f, TextAnchor.MiddleCenter, bold: true);
+        m_badgeText = Draw.Label(Node, "BadgeText", "TEST AD", 0.3f, TextAnchor.MiddleCenter, bold: true);
     }
 
     public override void Layout(Vector2 halfSize)
@@ -64,19 +64,20 @@ internal sealed class TestBannerView : TestAdView
         TestAdDrawing.Size(m_panel, w - 2f * border, h - 2f * border, 0.16f * h);
         if (m_picture != null)
         {
-            float scale = 0.78f * h / (m_picture.Sprite!.Size.Y);
+            float scale = 0.84f * h / m_picture.Sprite!.Size.Y;
             m_picture.Node.LocalScale = new Vector3(scale, scale, 1f);
             Place(m_picture, -w / 2f + 0.62f * h, 0f);
         }
         float textX = -w / 2f + 1.25f * h;
-        m_title.CharacterSize = 0.34f * h;
-        m_source.CharacterSize = 0.26f * h;
+        float textWidth = w - 3f * h;
+        TestAdDrawing.Fit(m_title, 0.34f * h, textWidth);
+        TestAdDrawing.Fit(m_source, 0.26f * h, textWidth);
         Place(m_title, textX, 0.18f * h);
         Place(m_source, textX, -0.2f * h);
-        TestAdDrawing.Size(m_badge, 0.9f * h, 0.5f * h, 0.14f * h);
-        m_badgeText.CharacterSize = 0.3f * h;
-        Place(m_badge, w / 2f - 0.65f * h, 0f);
-        Place(m_badgeText, w / 2f - 0.65f * h, 0f);
+        TestAdDrawing.Size(m_badge, 1.5f * h, 0.5f * h, 0.14f * h);
+        TestAdDrawing.Fit(m_badgeText, 0.28f * h, 1.3f * h);
+        Place(m_badge, w / 2f - 0.95f * h, 0f);
+        Place(m_badgeText, w / 2f - 0.95f * h, 0f);
     }
 
     public override bool Press(Vector2 point)

@@ -55,6 +55,9 @@ internal abstract class TestFullScreenView : TestAdView
         ShowClose();
     }
 
+    /// <summary>How wide a line of text inside the card may be.</summary>
+    protected float TextWidth => CardSize.X - 0.16f;
+
     /// <summary>The kind's own pieces, drawn over the card.</summary>
     protected abstract void BuildContent();
 
@@ -69,11 +72,13 @@ internal abstract class TestFullScreenView : TestAdView
         TestAdDrawing.Size(m_cardOutline, CardSize.X, CardSize.Y, 0.1f);
         TestAdDrawing.Size(m_card, CardSize.X - 0.03f, CardSize.Y - 0.03f, 0.085f);
         float top = CardSize.Y / 2f;
-        Place(m_title, 0f, top - 0.17f);
-        Place(m_source, 0f, top - 0.3f);
+        TestAdDrawing.Fit(m_title, 0.12f, TextWidth);
+        TestAdDrawing.Fit(m_source, 0.08f, TextWidth);
+        Place(m_title, 0f, top - 0.29f);
+        Place(m_source, 0f, top - 0.42f);
         TestAdDrawing.Size(m_badge, 0.4f, 0.13f, 0.05f);
-        Place(m_badge, -CardSize.X / 2f + 0.27f, top - 0.1f);
-        Place(m_badgeText, -CardSize.X / 2f + 0.27f, top - 0.1f);
+        Place(m_badge, -CardSize.X / 2f + 0.27f, top - 0.11f);
+        Place(m_badgeText, -CardSize.X / 2f + 0.27f, top - 0.11f);
         m_closeCentre = new Vector2(halfSize.X - CloseInset, halfSize.Y - CloseInset);
         TestAdDrawing.Size(m_closeWait, CloseSize * 0.9f, CloseSize * 0.9f, CloseSize * 0.3f);
         Place(m_closeWait, m_closeCentre.X, m_closeCentre.Y);

@@ -23,12 +23,13 @@ internal sealed class TestInterstitialView : TestFullScreenView
     protected override void BuildContent()
     {
         m_picture = Draw.Picture(Node, "Picture", "framework/animals/fox", 0.62f);
-        m_hint = Draw.Label(Node, "Hint", "A real ad shows here. Tap the card to test a click.", 0.065f, TextAnchor.MiddleCenter);
+        m_hint = Draw.Label(Node, "Hint", "A real ad shows here · tap the card to test a click", 0.065f, TextAnchor.MiddleCenter);
     }
 
     protected override void LayoutContent()
     {
-        Place(m_picture, 0f, -0.08f);
+        Place(m_picture, 0f, -0.12f);
+        TestAdDrawing.Fit(m_hint, 0.065f, TextWidth);
         Place(m_hint, 0f, -CardSize.Y / 2f + 0.11f);
     }
 

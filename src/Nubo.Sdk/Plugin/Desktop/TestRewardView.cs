@@ -35,11 +35,11 @@ internal sealed class TestRewardView : TestFullScreenView
 
     protected override void LayoutContent()
     {
-        Place(m_coin, 0f, 0.02f);
+        Place(m_coin, 0f, -0.05f);
         m_barSize = new Vector2(MathF.Min(CardSize.X - 0.4f, 1.4f), 0.09f);
         TestAdDrawing.Size(m_barBack, m_barSize.X, m_barSize.Y, 0.04f);
-        Place(m_barBack, 0f, -0.37f);
-        Place(m_status, 0f, -0.55f);
+        Place(m_barBack, 0f, BarY);
+        Place(m_status, 0f, -CardSize.Y / 2f + 0.12f);
         ShowProgress();
     }
 
@@ -61,11 +61,14 @@ internal sealed class TestRewardView : TestFullScreenView
         float inner = m_barSize.X - 0.02f;
         float width = MathF.Max(inner * done, 0.05f);
         TestAdDrawing.Size(m_barFill, width, m_barSize.Y - 0.02f, 0.035f);
-        Place(m_barFill, -inner / 2f + width / 2f, -0.37f);
+        Place(m_barFill, -inner / 2f + width / 2f, BarY);
         m_status.Text = StatusText();
+        TestAdDrawing.Fit(m_status, 0.075f, TextWidth);
     }
+
+    private float BarY => -CardSize.Y / 2f + 0.3f;
 
     private string StatusText() => m_isEarned
         ? "Reward earned! Close to collect it."
-        : "Reward in " + MathF.Ceiling(VideoSeconds - m_played).ToString(CultureInfo.InvariantCulture) + " s (closing now earns nothing)";
+        : "Reward in " + MathF.Ceiling(VideoSeconds - m_played).ToString(CultureInfo.InvariantCulture) + " s · closing now earns nothing";
 }
