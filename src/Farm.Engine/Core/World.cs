@@ -49,6 +49,7 @@ public sealed partial class World
         Art = services.Art;
         Sounds = services.Sounds;
         Text = services.Text;
+        if (services.TextAssets is { } texts) Resources.AddLoader((path, type) => type == typeof(TextAsset) ? texts.Load(path) : null);
     }
 
     /// <summary>Where sprites come from; null in worlds that draw no art (some tests).</summary>

@@ -67,8 +67,11 @@ public sealed class Arbiter
     /// <summary>A scenario reply for one placement; the same as <see cref="ParseScenarioNew"/>.</summary>
     public void OnScenarioGet(EAdUnitType.E type, string json, bool isDefault) => ParseScenarioNew(type, json, isDefault);
 
-    /// <summary>The reply of a rewarded event: the new reward limits.</summary>
-    public void OnRewardData(string json, object? context) => TArbiter_Reward.Parse(json, dbLocal._this);
+    /// <summary>The reply of a rewarded event: the new reward limits. A failed event (no reply) leaves them as they are.</summary>
+    public void OnRewardData(string json, object? context)
+    {
+        if (!string.IsNullOrEmpty(json)) TArbiter_Reward.Parse(json, dbLocal._this);
+    }
 
     /// <summary>
     /// Reads a scenario and applies it. A reply that cannot be read gives way to the stored scenarios (with a crash

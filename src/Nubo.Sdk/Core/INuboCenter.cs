@@ -11,6 +11,8 @@ public interface INuboCenter
     /// <summary>True when music is on; a fresh install stores "on" first.</summary>
     bool GetMusic();
     bool GetSound();
+    /// <summary>The SDK interface's current language id.</summary>
+    int GetLanguage();
     /// <summary>Hands the device record to <paramref name="onGetData"/>, when there is one.</summary>
     void GetData(DL_OnGetData? onGetData);
     /// <summary>Asks the platform to turn the screen.</summary>

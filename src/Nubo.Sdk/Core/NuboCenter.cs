@@ -239,6 +239,8 @@ public class NuboCenter : Component, INuboCenter
 
     public virtual bool GetSound() => ReadSwitch(mk_sound);
 
+    public virtual int GetLanguage() => Locales._this?.GetLanguage() ?? LanguageIds.English;
+
     private bool ReadSwitch(string key)
     {
         if (!Prefs.HasKey(key)) Prefs.SetInt(key, 0);

@@ -26,6 +26,7 @@ public sealed class GameFixture
         {
             Screen = new ScreenInfo(width, height),
             Art = new SvgArtLibrary(assets, 1f, cache: null),
+            TextAssets = new TextAssetLibrary(assets),
             Sounds = sounds,
             Seed = 7,
         });

@@ -5,22 +5,18 @@ using Farm.Engine.Rendering;
 namespace Nubo.Sdk.Plugin.Desktop;
 
 /// <summary>
-/// The pieces the desktop's test creatives are drawn from: rounded panels in the interface's colours, pictures from
-/// the game's art, and labels. Everything goes on the test ads' layer, in the order it is made. Main thread.
+/// The pieces the desktop's test creatives are drawn from: the SDK's cross-promotion and interface art (sliced
+/// plates, badges, the close button and its countdown ring), pictures of the game's art, and labels. Where the art
+/// is not drawn (headless tests) a plain rectangle of the piece's colour stands in. Everything goes on the test
+/// ads' layer, in the order it is made. Main thread.
 /// </summary>
 internal sealed class TestAdDrawing
 {
     public static readonly Color Panel = Color.FromHex("#fff6e0");
     public static readonly Color Outline = Color.FromHex("#4a3222");
     public static readonly Color Button = Color.FromHex("#ffcf3f");
-    public static readonly Color ButtonShade = Color.FromHex("#e0a800");
     public static readonly Color Sky = Color.FromHex("#8fd3ff");
-    public static readonly Color Grass = Color.FromHex("#7bc950");
     public static readonly Color Text = Color.FromHex("#4a3222");
-
-    private const string RoundedRect = "nubo/ui/rect-180-angle-34";
-    // The rounded rectangle's corner, in its own pixels.
-    private const float CornerPixels = 60f;
 
     private readonly World m_world;
     private readonly int m_layer;
@@ -42,43 +38,47 @@ internal sealed class TestAdDrawing
         return node;
     }
 
-    /// <summary>A rounded panel; <see cref="Size"/> sets its size and corner.</summary>
-    public SpriteRenderer RoundedPanel(Node parent, string name, Color color)
+    /// <summary>
+    /// A picture of the SDK's art drawn sliced at any size (set with <see cref="SpriteRenderer.Size"/>): its
+    /// <paramref name="border"/> is (left, bottom, right, top) in picture pixels; zero stretches it whole.
+    /// </summary>
+    public SpriteRenderer Sliced(Node parent, string name, string artPath, Vector4 border, Color fallback, Vector2? pivot = null)
     {
-        var sprite = m_world.Art?.GetSprite(RoundedRect, border: new Vector4(CornerPixels)) ?? m_square;
-        return Renderer(Child(parent, name), sprite, color, SpriteDrawMode.Sliced);
+        var sprite = m_world.Art?.GetSprite(artPath, pivot, border);
+        var renderer = Renderer(Child(parent, name), sprite ?? m_square, sprite != null ? Color.White : fallback, SpriteDrawMode.Sliced);
+        return renderer;
     }
 
-    /// <summary>A plain rectangle (backdrops, bars).</summary>
+    /// <summary>A plain rectangle of a colour, drawn at any size.</summary>
     public SpriteRenderer Rectangle(Node parent, string name, Color color)
         => Renderer(Child(parent, name), m_square, color, SpriteDrawMode.Sliced);
 
-    /// <summary>
-    /// Sizes a panel made by <see cref="RoundedPanel"/>: <paramref name="corner"/> is the rounding in world units,
-    /// reached by scaling the node so the picture's corner has that size.
-    /// </summary>
-    public static void Size(SpriteRenderer panel, float width, float height, float corner)
-    {
-        float cornerNow = panel.Sprite is { Border.X: > 0 } s ? s.Border.X / s.PixelsPerUnit : 0f;
-        float scale = cornerNow > 0f ? corner / cornerNow : 1f;
-        panel.Node.LocalScale = new Vector3(scale, scale, 1f);
-        panel.Size = new Vector2(width / scale, height / scale);
-    }
-
-    /// <summary>A picture of the game's art, scaled to <paramref name="height"/>; null when the art is not drawn (headless tests).</summary>
+    /// <summary>A picture of the art, scaled to <paramref name="height"/>; null where the art is not drawn (headless tests).</summary>
     public SpriteRenderer? Picture(Node parent, string name, string artPath, float height)
     {
         var sprite = m_world.Art?.GetSprite(artPath);
         if (sprite == null) return null;
         var renderer = Renderer(Child(parent, name), sprite, Color.White, SpriteDrawMode.Simple);
-        float scale = sprite.Size.Y > 0f ? height / sprite.Size.Y : 1f;
-        renderer.Node.LocalScale = new Vector3(scale, scale, 1f);
+        Scale(renderer, height);
         return renderer;
     }
 
-    public TextMesh Label(Node parent, string name, string text, float lineHeight, TextAnchor anchor, bool bold = false)
+    /// <summary>Swaps a picture made by <see cref="Picture"/> for another of the same size.</summary>
+    public void Repaint(SpriteRenderer? picture, string artPath)
     {
-        var mesh = Child(parent, name).AddComponent(new TextMesh
+        if (picture != null && m_world.Art?.GetSprite(artPath) is { } sprite) picture.Sprite = sprite;
+    }
+
+    /// <summary>Scales a picture's node so it is <paramref name="height"/> high.</summary>
+    public static void Scale(SpriteRenderer? picture, float height)
+    {
+        if (picture?.Sprite is not { Size.Y: > 0f } sprite) return;
+        float scale = height / sprite.Size.Y;
+        picture.Node.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    public TextMesh Label(Node parent, string name, string text, float lineHeight, TextAnchor anchor, bool bold = false)
+        => Child(parent, name).AddComponent(new TextMesh
         {
             Text = text,
             CharacterSize = lineHeight,
@@ -88,8 +88,6 @@ internal sealed class TestAdDrawing
             Color = Text,
             SortingOrder = NextOrder(),
         });
-        return mesh;
-    }
 
     /// <summary>Sets the label's line height, smaller when that is needed for its text to fit <paramref name="maxWidth"/>.</summary>
     public static void Fit(TextMesh label, float lineHeight, float maxWidth)

@@ -14,7 +14,9 @@ internal sealed class TestBannerView : TestAdView
     public const float Aspect = 6.4f;
     private const float Flash = 0.18f;
 
-    private SpriteRenderer m_outline = null!;
+    private static readonly Vector4 PlateBorder = new(10f, 6f, 10f, 10f);
+    private static readonly Vector4 BadgeBorder = new(8f, 7f, 8f, 7f);
+
     private SpriteRenderer m_panel = null!;
     private SpriteRenderer? m_picture;
     private TextMesh m_title = null!;
@@ -24,6 +26,7 @@ internal sealed class TestBannerView : TestAdView
     private Vector2 m_centre;
     private Vector2 m_size;
     private float m_flash;
+    private Color m_plateColor;
 
     /// <summary>The strip's middle and size, in overlay units.</summary>
     public Vector2 Centre => m_centre;
@@ -35,12 +38,12 @@ internal sealed class TestBannerView : TestAdView
 
     protected override void BuildPieces()
     {
-        m_outline = Draw.RoundedPanel(Node, "Outline", TestAdDrawing.Outline);
-        m_panel = Draw.RoundedPanel(Node, "Panel", TestAdDrawing.Panel);
+        m_panel = Draw.Sliced(Node, "Plate", "nubo/promo/banner_background", PlateBorder, TestAdDrawing.Panel);
+        m_plateColor = m_panel.Color;
         m_picture = Draw.Picture(Node, "Picture", "framework/animals/cat", 1f);
         m_title = Draw.Label(Node, "Title", "Test banner", 0.3f, TextAnchor.MiddleLeft, bold: true);
         m_source = Draw.Label(Node, "Source", Label.Source, 0.24f, TextAnchor.MiddleLeft);
-        m_badge = Draw.RoundedPanel(Node, "Badge", TestAdDrawing.Button);
+        m_badge = Draw.Sliced(Node, "Badge", "nubo/promo/ad_badge", BadgeBorder, TestAdDrawing.Button);
         m_badgeText = Draw.Label(Node, "BadgeText", "TEST AD", 0.3f, TextAnchor.MiddleCenter, bold: true);
     }
 
@@ -59,22 +62,18 @@ internal sealed class TestBannerView : TestAdView
         m_size = new Vector2(w, h);
         Node.LocalPosition = new Vector3(m_centre, 0f);
 
-        float border = 0.06f * h;
-        TestAdDrawing.Size(m_outline, w, h, 0.2f * h);
-        TestAdDrawing.Size(m_panel, w - 2f * border, h - 2f * border, 0.16f * h);
-        if (m_picture != null)
-        {
-            float scale = 0.84f * h / m_picture.Sprite!.Size.Y;
-            m_picture.Node.LocalScale = new Vector3(scale, scale, 1f);
-            Place(m_picture, -w / 2f + 0.62f * h, 0f);
-        }
+        m_panel.Size = new Vector2(w, h);
+        // The plate is open at its bottom edge: at the top of the screen it hangs the other way up.
+        m_panel.Node.LocalScale = new Vector3(1f, top ? -1f : 1f, 1f);
+        TestAdDrawing.Scale(m_picture, 0.8f * h);
+        Place(m_picture, -w / 2f + 0.62f * h, top ? 0.04f * h : -0.04f * h);
         float textX = -w / 2f + 1.25f * h;
         float textWidth = w - 3f * h;
         TestAdDrawing.Fit(m_title, 0.34f * h, textWidth);
         TestAdDrawing.Fit(m_source, 0.26f * h, textWidth);
         Place(m_title, textX, 0.18f * h);
         Place(m_source, textX, -0.2f * h);
-        TestAdDrawing.Size(m_badge, 1.5f * h, 0.5f * h, 0.14f * h);
+        m_badge.Size = new Vector2(1.5f * h, 0.5f * h);
         TestAdDrawing.Fit(m_badgeText, 0.28f * h, 1.3f * h);
         Place(m_badge, w / 2f - 0.95f * h, 0f);
         Place(m_badgeText, w / 2f - 0.95f * h, 0f);
@@ -93,6 +92,6 @@ internal sealed class TestBannerView : TestAdView
         if (m_flash <= 0f) return;
         m_flash -= Time.UnscaledDeltaTime;
         // A tap answers at once: the strip lightens for a moment.
-        m_panel.Color = m_flash > 0f ? Color.Lerp(TestAdDrawing.Panel, TestAdDrawing.Button, 0.5f) : TestAdDrawing.Panel;
+        m_panel.Color = m_flash > 0f ? Color.Lerp(m_plateColor, TestAdDrawing.Button, 0.5f) : m_plateColor;
     }
 }

@@ -19,6 +19,7 @@ internal sealed class TestInterstitialView : TestFullScreenView
     protected override string Title => "Test interstitial";
     protected override bool CanClose => m_shownFor >= CloseDelaySeconds;
     protected override int SecondsToClose => (int)MathF.Ceiling(CloseDelaySeconds - m_shownFor);
+    protected override float CloseWaitLeft => 1f - m_shownFor / CloseDelaySeconds;
 
     protected override void BuildContent()
     {
@@ -37,9 +38,8 @@ internal sealed class TestInterstitialView : TestFullScreenView
 
     protected override void Update()
     {
-        bool couldClose = CanClose;
-        int before = SecondsToClose;
+        if (CanClose) return;
         m_shownFor += Time.UnscaledDeltaTime;
-        if (couldClose != CanClose || before != SecondsToClose) ShowClose();
+        ShowClose();
     }
 }
