@@ -66,7 +66,8 @@ public sealed class AdsAgainstServerTests
         Assert.Equal(["ETLoadFailed 0 2 bubble-banner 6 banner", "ETShow 3 2 - 0 banner", "ETShow 3 2 - 0 banner"], banner.Take(3));
         Assert.Equal(["ETShow 3 2 - 0 interstitial", "ETShow 3 2 - 0 reward", "ETReward 3 2 - 0 reward"], events.Where(e => !e.EndsWith(" banner")));
         Assert.Equal("0", server.To(Endpoints.Reward)[0].Field("RewardIgnore"));
-        Assert.DoesNotContain(sdk.LogLines, l => l.Contains("!!!") || l.Contains("???"));
+        // No crash report of the ads (this world has no text table, which the localisation reports).
+        Assert.DoesNotContain(sdk.LogLines, l => (l.Contains("!!!") || l.Contains("???")) && !l.Contains("Locales"));
     }
 
     private static readonly Endpoint[] AdEvents = [Endpoints.AdLoaded, Endpoints.AdLoadFailed, Endpoints.AdShowing, Endpoints.AdShowError, Endpoints.AdClick, Endpoints.Reward];
