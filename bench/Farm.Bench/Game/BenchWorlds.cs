@@ -22,6 +22,7 @@ internal static class BenchWorlds
             Prefs = new MemoryPreferenceStore(),
             AudioOutput = new NullAudioOutput(),
             Art = new SvgArtLibrary(assets, Height / 200f, new ArtDiskCache(ArtDiskCache.DefaultFolder)),
+            TextAssets = new TextAssetLibrary(assets),
             Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder)),
             Text = new SkiaTextRasterizer(Height / 2f),
             Seed = 1,
