@@ -28,6 +28,7 @@ public static class Labs
     {
         SceneLabs.Register();
         ItemsLab.Register();
+        HubLabs.Register();
         LanguagesLab.Register();
         AdLabs.Register();
     }
