@@ -30,5 +30,6 @@ public static class Labs
         ItemsLab.Register();
         HubLabs.Register();
         LanguagesLab.Register();
+        AdLabs.Register();
     }
 }
