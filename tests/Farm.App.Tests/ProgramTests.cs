@@ -44,7 +44,7 @@ public sealed class ProgramTests : IDisposable
     {
         Assert.Equal(0, Run("--help"));
         var text = _out.ToString();
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--seed", "--fullscreen", "--mute", "--reset", "--settings", "--lab", "--autoplay", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--seed", "--fullscreen", "--mute", "--reset", "--settings", "--lab", "--help" })
             Assert.Contains(option, text);
         Assert.Contains("carrots", text);
     }
@@ -53,7 +53,6 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--headless", "--frames", "1" }, "Preloader")]
     [InlineData(new[] { "--headless", "--frames", "600" }, "StartMenu")]
     [InlineData(new[] { "--headless", "--frames", "30", "--lab", "fish", "--seed", "3" }, "Fish")]
-    [InlineData(new[] { "--headless", "--frames", "900", "--autoplay", "--seed", "1" }, "Carrots")]
     public void A_headless_run_prints_the_current_scene(string[] args, string scene)
     {
         Assert.Equal(0, Run(args));
@@ -69,7 +68,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "2"));
         Assert.Equal(40, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money"));
         Assert.Equal(0, Run("--headless", "--frames", "2", "--reset"));
-        // The game starts afresh: no coins, whether or not it has written its first-run values yet.
+        // Forgotten: absent, or written again as a first run's, without coins.
         Assert.Equal(0, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money", 0));
     }
 

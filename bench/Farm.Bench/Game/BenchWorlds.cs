@@ -12,6 +12,8 @@ namespace Farm.Bench.Game;
 internal static class BenchWorlds
 {
     public const int Width = 1280, Height = 720;
+    /// <summary>The hub as it is timed: a farmer arrives and asks in his cloud, over the full farm.</summary>
+    public const string HubLab = "hubtour";
 
     public static GameWorld Build(string? lab = null)
     {

@@ -28,7 +28,8 @@ public static class Labs
     {
         SceneLabs.Register();
         ItemsLab.Register();
-        LanguagesLab.Register();
         HubLabs.Register();
+        LanguagesLab.Register();
+        AdLabs.Register();
     }
 }
