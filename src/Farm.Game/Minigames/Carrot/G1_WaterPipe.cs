@@ -28,7 +28,6 @@ public class G1_WaterPipe : G_Following_Item
     public scr_Target_Marker? m_last_target;
     public Hole_script? m_Hole;
     private bool b_held;
-    private bool b_hinting;
     private Vector2 m_colliderOffset;
 
     /// <summary>Holes still to water.</summary>
@@ -44,7 +43,7 @@ public class G1_WaterPipe : G_Following_Item
     public override void Init_AtStart()
     {
         base.Init_AtStart();
-        b_held = b_verify = b_job_complited = b_hinting = false;
+        b_held = b_verify = b_job_complited = false;
         m_Hole = null;
         m_last_target = null;
         StopWater();
@@ -64,9 +63,7 @@ public class G1_WaterPipe : G_Following_Item
     public override void Activate()
     {
         base.Activate();
-        if (Director?.m_Fingers_manager is not { } fingers || !fingers.StartFingerOnce(ref Global.help_WaterFlow, m_Help_Fingers)) return;
-        HelpBlinkerSet(true, false);
-        b_hinting = true;
+        ToolHint.Show(this, ref Global.help_WaterFlow);
     }
 
     /// <summary>Taken: the water runs, its sound loops and bubbles fizz at the rose.</summary>
@@ -74,10 +71,7 @@ public class G1_WaterPipe : G_Following_Item
     {
         base.Taken();
         b_held = true;
-        // Taken, the tool needs its hint no more.
         HelpBlinkerSet(false, false);
-        if (b_hinting) Director?.m_Fingers_manager?.HideFingers();
-        b_hinting = false;
         m_Animation?.PlayAnimation();
         Director?.m_sound_manager?.PlaySoundLoop_3(a_Work_Sound);
         m_Bubble?.SetActive(true);
