@@ -1,3 +1,4 @@
+using Farm.App.Preloader;
 using Farm.Engine;
 using Farm.Engine.Audio;
 using Farm.Engine.Content;
@@ -9,10 +10,16 @@ using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Audio;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
+using Nubo.Sdk.Core;
+using Nubo.Sdk.Net;
 
 namespace Farm.App;
 
-/// <summary>Builds the game world from the settings and runs it headless or in the window.</summary>
+/// <summary>
+/// Builds the world from the settings and runs it headless or in the window. The program opens on the preloader
+/// scene, which starts the Nubo SDK and then loads the game scene; a lab opens its game scene at once (the game's
+/// director then starts the SDK itself).
+/// </summary>
 public sealed class GameLaunch(CommandLineOptions options, AppSettings settings, Lab? lab, AppEnvironment env)
 {
     /// <summary>The headless host's frame: the window's usual 60 frames a second.</summary>
@@ -20,17 +27,27 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
     /// <summary>Full screen opens at the desktop's size, unknown until the window is open: art is drawn for 1080 lines.</summary>
     public const int FullscreenArtHeight = 1080;
     public const string Title = "Farm";
+    public const string GameSceneName = "Game";
 
-    /// <summary>Runs the frames asked for and prints the current scene's name.</summary>
+    private GameWorld? m_game;
+
+    /// <summary>
+    /// Runs the frames asked for and prints the current scene's name. Each frame waits for the SDK's requests on the
+    /// wire, as it waits for the plugin's answers, so a run's course does not depend on how fast the servers are.
+    /// </summary>
     public int RunHeadless(TextWriter output)
     {
         var prefs = OpenPrefs();
-        var (game, _, _) = Build(prefs, new NullAudioOutput(), settings.Height);
-        var host = new HeadlessHost(game.World, HeadlessFrame) { DrawFrames = true };
-        host.Step(options.Frames ?? 1);
+        var (world, _, _) = Build(prefs, new NullAudioOutput(), settings.Height);
+        var host = new HeadlessHost(world, HeadlessFrame) { DrawFrames = true };
+        for (int frame = 0; frame < (options.Frames ?? 1); frame++)
+        {
+            WaitForSdkRequests();
+            host.Step();
+        }
         prefs.Save();
-        output.WriteLine(game.CurrentSceneName);
-        game.Shutdown();
+        output.WriteLine(CurrentSceneName(world));
+        EndRun();
         return FarmProgram.Ok;
     }
 
@@ -39,10 +56,12 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
     {
         var prefs = OpenPrefs();
         using var audio = settings.Mute ? null : new RaylibAudioOutput();
-        var (game, art, text) = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height);
-        // A maximised or resized window gets its art and text drawn again at its own size.
-        game.World.CreateNode("PixelScale").AddComponent(new PixelScaleFollower { Art = art, Text = text });
-        var host = new RaylibHost(game.World, new RaylibHostOptions
+        var (world, art, text) = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height);
+        // A maximised or resized window gets its art and text drawn again at its own size, in every scene.
+        var follower = world.CreateNode("PixelScale");
+        follower.KeepOnSceneLoad = true;
+        follower.AddComponent(new PixelScaleFollower { Art = art, Text = text });
+        var host = new RaylibHost(world, new RaylibHostOptions
         {
             Title = Title,
             Width = settings.Width,
@@ -58,11 +77,30 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         finally
         {
             prefs.Save();
-            game.Shutdown();
+            EndRun();
         }
         if (result.ScreenshotPath != null) output.WriteLine($"screenshot: {result.ScreenshotPath}");
         return FarmProgram.Ok;
     }
+
+    /// <summary>The run is over: what it published for the whole process is forgotten, the SDK's too.</summary>
+    private void EndRun()
+    {
+        if (m_game != null) m_game.Shutdown();
+        else ProcessState.Reset();
+    }
+
+    // A request cannot take longer than its timeout; past that the run goes on without it.
+    private static readonly TimeSpan RequestWaitGuard = TimeSpan.FromSeconds(NuboSettings.DefaultRequestTimeoutSeconds + 5);
+
+    private static void WaitForSdkRequests()
+    {
+        if (NetRequest._this is NetBase { TransfersInFlight: > 0 } net) SpinWait.SpinUntil(() => net.TransfersInFlight == 0, RequestWaitGuard);
+    }
+
+    /// <summary>The game scene's current game scene ("StartMenu", "Farm", …), or the program's scene before the game has loaded.</summary>
+    private string CurrentSceneName(World world)
+        => m_game?.CurrentSceneName ?? (world.Scenes.ActiveIndex >= 0 ? world.Scenes.NameOf(world.Scenes.ActiveIndex) : "none");
 
     private FilePreferenceStore OpenPrefs()
     {
@@ -76,27 +114,39 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         return prefs;
     }
 
-    private (GameWorld Game, SvgArtLibrary Art, SkiaTextRasterizer Text) Build(IPreferenceStore prefs, IAudioOutput audio, int artHeight)
+    private (World World, SvgArtLibrary Art, SkiaTextRasterizer Text) Build(IPreferenceStore prefs, IAudioOutput audio, int artHeight)
     {
         var assets = env.AssetsFolder!;
         SkiaTextRasterizer text;
         var art = new SvgArtLibrary(assets, artHeight / PixelScaleFollower.SvgPixelsPerScreen, new ArtDiskCache(ArtDiskCache.DefaultFolder));
         try { text = new SkiaTextRasterizer(settings.Height / PixelScaleFollower.UnitsPerScreen); }
         catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }
-        var game = GameWorld.Build(new WorldServices
+        // A run in this process before (a test) leaves its SDK behind; this run starts its own.
+        NuboCenter.Shutdown();
+        var world = new World(new WorldServices
         {
             Screen = new ScreenInfo(settings.Width, settings.Height),
             Prefs = prefs,
             AudioOutput = audio,
             Urls = new DesktopUrlOpener(),
             Art = art,
+            TextAssets = new TextAssetLibrary(assets),
             Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder)),
             Text = text,
             Seed = settings.Seed ?? Environment.TickCount,
         });
-        lab?.SetUp(game);
-        if (options.Autoplay) GameAutoplay.Attach(game);
-        game.StartUp();
-        return (game, art, text);
+        SdkComposition.RootAsset(world, settings.Nubo, env).Register(world);
+        int preloader = world.Scenes.Add(PreloaderScene.Name, PreloaderScene.Build);
+        int game = world.Scenes.Add(GameSceneName, LoadGame);
+        world.Scenes.LoadNow(lab != null ? game : preloader);
+        return (world, art, text);
+    }
+
+    private void LoadGame(World world)
+    {
+        m_game = GameWorld.Load(world);
+        lab?.SetUp(m_game);
+        if (options.Autoplay) GameAutoplay.Attach(m_game);
+        m_game.StartUp();
     }
 }

@@ -14,6 +14,8 @@ namespace Farm.Bench.Game;
 internal static class BenchWorlds
 {
     public const int Width = 1280, Height = 720;
+    /// <summary>The hub as it is timed: a farmer arrives and asks in his cloud, over the full farm.</summary>
+    public const string HubLab = "hubtour";
 
     public static GameWorld Build(string? lab = null)
     {
@@ -24,6 +26,7 @@ internal static class BenchWorlds
             Prefs = new MemoryPreferenceStore(),
             AudioOutput = new NullAudioOutput(),
             Art = new SvgArtLibrary(assets, Height / 200f, new ArtDiskCache(ArtDiskCache.DefaultFolder)),
+            TextAssets = new TextAssetLibrary(assets),
             Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder)),
             Text = new SkiaTextRasterizer(Height / 2f),
             Seed = 1,

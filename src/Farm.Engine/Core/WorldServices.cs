@@ -6,7 +6,7 @@ using Farm.Engine.Prefs;
 
 namespace Farm.Engine;
 
-/// <summary>What a host hands to a new world: screen, storage, audio output, URL opener and random seed.</summary>
+/// <summary>What a host hands to a new world: screen, storage, audio output, URL opener, content sources and random seed.</summary>
 public sealed class WorldServices
 {
     public ScreenInfo? Screen { get; init; }
@@ -16,5 +16,6 @@ public sealed class WorldServices
     public IArtSource? Art { get; init; }
     public ISoundSource? Sounds { get; init; }
     public ITextRasterizer? Text { get; init; }
+    public ITextAssetSource? TextAssets { get; init; }
     public int Seed { get; init; } = 1;
 }

@@ -1,6 +1,7 @@
 using Farm.Engine;
 using Farm.Engine.Rendering;
 using Farm.Game.Framework;
+using Nubo.Sdk.Core;
 
 namespace Farm.Game.Composition;
 
@@ -29,13 +30,29 @@ public sealed class GameWorld
     public string CurrentSceneName => Director.m_current_manager?.Node.Name ?? "none";
 
     /// <summary>
-    /// Builds a new world with the game scene in it. The game's shared state and singletons of an earlier world
-    /// (a test, a lab) are forgotten first, so each world starts as a fresh run of the program.
+    /// Builds a new world with the game scene in it, its SDK offline. The game's and the SDK's shared state and
+    /// singletons of an earlier world (a test, a lab) are forgotten first, so each world starts as a fresh run.
     /// </summary>
     public static GameWorld Build(WorldServices services)
     {
         ProcessState.Reset();
         var world = new World(services);
+        NuboRootAsset.Offline(world).Register(world);
+        return Assemble(world);
+    }
+
+    /// <summary>
+    /// Builds the game scene into <paramref name="world"/>, whose SDK may already run (the preloader started it):
+    /// the game's shared state of an earlier scene or world is forgotten first, the SDK's is kept.
+    /// </summary>
+    public static GameWorld Load(World world)
+    {
+        ProcessState.ResetGame();
+        return Assemble(world);
+    }
+
+    private static GameWorld Assemble(World world)
+    {
         // The clock is made first so its Update runs before every other: all read the delta it publishes.
         var timer = world.CreateNode("GameClock").AddComponent<mTimer>();
         var cameras = CameraRig.Build(world);

@@ -16,6 +16,13 @@ public static class ProcessState
 {
     public static void Reset()
     {
+        ResetGame();
+        NuboCenter.Shutdown();
+    }
+
+    /// <summary>The game's part alone, for a game scene loaded beside an SDK that already runs.</summary>
+    public static void ResetGame()
+    {
         Global.ResetForNewRun();
         mTimer.ResetClock();
         Scene_Manager.insta = null;
@@ -23,6 +30,5 @@ public static class ProcessState
         SoundManager.insta = null;
         Fingers_Manager.insta = null;
         UI_Manager.mc_this = null;
-        NuboCenter.Shutdown();
     }
 }

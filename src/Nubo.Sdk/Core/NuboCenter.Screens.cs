@@ -7,11 +7,7 @@ namespace Nubo.Sdk.Core;
 /// </summary>
 public partial class NuboCenter : INuboCenterExtra
 {
-    /// <summary>Shows the settings screen; <paramref name="_onClosed"/> hears false when it has faded in and true when it is closed.</summary>
     public virtual void LoadScenaSetting(DL_OnNuboSettingClosed? _onClosed, DL_OnNuboDone? _onDone) => _onClosed?.Invoke(true);
 
     public virtual void AppQuitTry(DL_OnButtonResponce? onButtonResponse) => onButtonResponse?.Invoke(EButtonResponse._NO);
-
-    /// <summary>Ends the program.</summary>
-    public virtual void AppQuit() => World.RequestQuit();
 }

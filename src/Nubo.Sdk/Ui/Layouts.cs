@@ -17,10 +17,6 @@ namespace Nubo.Sdk.Ui;
 /// </summary>
 public partial class Layouts : Component, ILayout, ISettingsSprites
 {
-    /// <summary>The language the SDK's localisation chose, in the preference store; English (10) until it has chosen.</summary>
-    public const string LanguageKey = "mk_languageNuboCenter";
-    public const int EnglishLanguageId = 10;
-
     private static readonly Color ButtonColorActive = new(0.149f, 0.49f, 0.91f, 1f);
     private static readonly Color ButtonColorDisabled = new(0.627f, 0.682f, 0.878f, 1f);
 
@@ -50,9 +46,10 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
     /// <summary>The orientation the interface is laid out for; 5 (auto-rotation) before <see cref="Init"/>.</summary>
     public static int eScreenOrientation => me_screenOrientation;
 
-    /// <summary>Back to the state before start-up (part of the SDK's one reset).</summary>
+    /// <summary>Back to the state before start-up, texts included (part of the SDK's one reset).</summary>
     internal static void Forget()
     {
+        Locales.Forget();
         mi_this = null;
         mi_settingsSprites = null;
         me_screenOrientation = ScreenOrientationCode.AutoRotation;
@@ -78,13 +75,14 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
     public Color GetButtonColorActive() => ButtonColorActive;
     public Color GetButtonColorDisabled() => ButtonColorDisabled;
 
-    /// <summary>Starts the SDK's interface, once: fader, touch blockers, shared sprites, the first lay-out.</summary>
+    /// <summary>Starts the SDK's interface, once: fader, texts, touch blockers, shared sprites, the first lay-out.</summary>
     public void Init()
     {
         if (m_isInit) return;
         m_isInit = true;
         mi_this = this;
         mc_fader?.Init();
+        Locales.Create(World);
         mc_colliderForMainCameraGames?.Init();
         mi_settingsSprites = this;
         me_screenOrientation = ScreenOrientationCode.Of(World.Screen);
@@ -197,7 +195,7 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
             Guard(operation, portrait ? view.SetOrientationPortrait : view.SetOrientationLandscape);
     }
 
-    private int CurrentLanguage() => World.Prefs.HasKey(LanguageKey) ? World.Prefs.GetInt(LanguageKey, EnglishLanguageId) : EnglishLanguageId;
+    private static int CurrentLanguage() => Locales._this?.GetLanguage() ?? LanguageIds.English;
 
     // One view's fault must not keep the others from their texts and their lay-out.
     private static void Guard(string operation, Action call)

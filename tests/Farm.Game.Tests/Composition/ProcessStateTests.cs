@@ -47,7 +47,7 @@ public class ProcessStateTests
         }
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
         Assert.Contains(fields, field => StaticState.NameOf(field) == "Farm.Game.Framework.Scene_Manager.insta");
-        Assert.Contains(fields, field => StaticState.NameOf(field) == "Nubo.Sdk.Core.NuboCenter._this");
+        Assert.Contains(fields, field => StaticState.NameOf(field) == "Nubo.Sdk.Core.NuboCenter.mi_this");
     }
 
     private static string Describe(object? value) => value switch

@@ -60,8 +60,16 @@ internal static class StaticState
         var concrete = type.IsInterface || type.IsAbstract
             ? Assemblies.Append(type.Assembly).SelectMany(a => a.GetTypes()).FirstOrDefault(t => t is { IsClass: true, IsAbstract: false } && type.IsAssignableFrom(t))
             : type;
-        // A stand-in whose constructor never ran: the reset only has to forget it.
-        return concrete == null ? null : RuntimeHelpers.GetUninitializedObject(concrete);
+        // A stand-in whose constructor never ran: the reset only has to forget it. An interface nothing implements
+        // yet (a seam for a later part) gets an object that answers nothing.
+        if (concrete == null) return type.IsInterface ? DispatchProxy.Create(type, typeof(InertProxy)) : null;
+        return RuntimeHelpers.GetUninitializedObject(concrete);
+    }
+
+    /// <summary>Implements any interface by doing nothing; a stand-in for a field of an interface no class implements.</summary>
+    public class InertProxy : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => null;
     }
 
     private static Delegate NoOp(Type delegateType)

@@ -40,7 +40,7 @@ public class StartUpTests
         f.Game.StartUp();
         Assert.NotNull(NuboCenter._this);
         Assert.Null(f.Director.m_current_manager);
-        f.Host.Step();
+        Assert.True(f.RunUntil(() => f.Director.m_current_manager != null, 0.5f));
         Assert.Same(f.Director.m_StartMenu, f.Director.m_current_manager);
         var sdkFader = (Fader)Fader._this!;
         Assert.Equal(1f, sdkFader.Alpha, 1);

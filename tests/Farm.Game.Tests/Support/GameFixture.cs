@@ -27,6 +27,7 @@ public sealed class GameFixture
         {
             Screen = new ScreenInfo(width, height),
             Art = new SvgArtLibrary(assets, 1f, cache: null),
+            TextAssets = new TextAssetLibrary(assets),
             Sounds = sounds,
             Prefs = prefs,
             Seed = 7,

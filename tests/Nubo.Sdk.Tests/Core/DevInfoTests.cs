@@ -99,6 +99,7 @@ public sealed class DevInfoTests
     [InlineData("POSIX", SystemLanguage.Unknown)]
     [InlineData("", SystemLanguage.Unknown)]
     [InlineData("xx_YY", SystemLanguage.Unknown)]
+    [InlineData("hi_IN", SystemLanguage.Hindi)]
     public void A_desktop_locale_name_gives_its_system_language(string locale, SystemLanguage language)
         => Assert.Equal(language, SystemLanguageReader.FromLocaleName(locale));
 

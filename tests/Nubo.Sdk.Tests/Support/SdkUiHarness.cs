@@ -26,12 +26,19 @@ public sealed class SdkUiHarness : IDisposable
         Farm.Engine.Log.Written += m_listener;
         var assets = AssetFolder.Find() ?? throw new InvalidOperationException("The repository's assets folder was not found.");
         Art = new SvgArtLibrary(assets, height / PixelScaleFollower.SvgPixelsPerScreen, cache: null);
-        World = new World(new WorldServices { Screen = new ScreenInfo(width, height), Prefs = prefs ?? new MemoryPreferenceStore(), Art = Art });
+        World = new World(new WorldServices
+        {
+            Screen = new ScreenInfo(width, height),
+            Prefs = prefs ?? new MemoryPreferenceStore(),
+            Art = Art,
+            TextAssets = new TextAssetLibrary(assets),
+        });
         Host = new HeadlessHost(World, 1f / 64f) { DrawFrames = false };
         var gameCamera = World.CreateNode("Main Camera");
         gameCamera.Position = new Vector3(0f, 0f, -10f);
         gameCamera.AddComponent(new Camera { CullingMask = ~(1 << NuboCenter.SdkLayer) });
         Blockers = ColliderForMainCameraGames.Build(gameCamera, 0, 5, 0.5f);
+        NuboRootAsset.Offline(World).Register(World);
         NuboCenter.Create(World, null);
     }
 

@@ -76,7 +76,7 @@ public sealed class LayoutsTests
     public void A_registered_view_takes_the_current_language_first_then_the_current_orientation(int width, int height, bool storedLanguage, string orientationCall, int language)
     {
         var prefs = new MemoryPreferenceStore();
-        if (storedLanguage) prefs.SetInt(Layouts.LanguageKey, language);
+        if (storedLanguage) prefs.SetInt(Locales.mk_language, language);
         using var ui = new SdkUiHarness(width, height, prefs);
 
         var layout = Register(ui);

@@ -73,6 +73,7 @@ public sealed class LayoutsWindowTests
         gameCamera.Position = new Vector3(0f, 0f, -10f);
         gameCamera.AddComponent(new Camera { CullingMask = ~(1 << NuboCenter.SdkLayer), ClearFlags = CameraClear.SolidColor, BackgroundColor = Grey });
         ColliderForMainCameraGames.Build(gameCamera, 0, 5, 0.5f);
+        NuboRootAsset.Offline(world).Register(world);
         NuboCenter.Create(world, null);
         TestLayout.Register(world);
         var layout = ALayout.CreateLayout<TestLayout>(TestLayout.Name, 4f)!;

@@ -29,8 +29,8 @@ public static class ProgressBarBuilder
         node.Layer = GameLayers.UI;
         node.Position = OffScreen;
         var points = world.CreateNode("ProgressPoints", parent);
-        var down = Point(points, "Bar_On", OnScreen);
-        var up = Point(points, "Bar_Off", OffScreen);
+        var down = HubArt.Point(points, "Bar_On", OnScreen);
+        var up = HubArt.Point(points, "Bar_Off", OffScreen);
 
         HubArt.SpriteNode(node, "Frame", "ui/progress_frame", Vector3.Zero, Order, GameLayers.SortingUI);
         var fillNode = world.CreateNode("Fill", node);
@@ -58,12 +58,5 @@ public static class ProgressBarBuilder
         });
         node.SetActive(false);
         return bar;
-    }
-
-    private static Node Point(Node parent, string name, Vector3 at)
-    {
-        var node = parent.World.CreateNode(name, parent);
-        node.Position = at;
-        return node;
     }
 }

@@ -30,8 +30,8 @@ public static class CoinCounterBuilder
         node.Position = OffScreen;
         var points = world.CreateNode("CoinPoints", parent);
         points.Layer = GameLayers.UI;
-        var down = Point(points, "Counter_On", OnScreen);
-        var up = Point(points, "Counter_Off", OffScreen);
+        var down = HubArt.Point(points, "Counter_On", OnScreen);
+        var up = HubArt.Point(points, "Counter_Off", OffScreen);
 
         var pulseNode = world.CreateNode("Pulse", node);
         HubArt.SpriteNode(pulseNode, "Art", "ui/coin_counter", Vector3.Zero, Order, GameLayers.SortingUI);
@@ -63,13 +63,6 @@ public static class CoinCounterBuilder
         counter.m_Coins = Enumerable.Range(0, PoolSize).Select(i => Coin(node, i)).ToArray();
         node.SetActive(false);
         return counter;
-    }
-
-    private static Node Point(Node parent, string name, Vector3 at)
-    {
-        var node = parent.World.CreateNode(name, parent);
-        node.Position = at;
-        return node;
     }
 
     private static Coin_base Coin(Node counter, int i)

@@ -39,8 +39,8 @@ public static class ShopBuilder
         node.Layer = GameLayers.UI;
         node.Position = OffScreen;
         var points = world.CreateNode("ShopPoints", parent);
-        var up = Point(points, "Shop_On", OnScreen);
-        var down = Point(points, "Shop_Off", OffScreen);
+        var up = HubArt.Point(points, "Shop_On", OnScreen);
+        var down = HubArt.Point(points, "Shop_Off", OffScreen);
 
         var panel = world.CreateNode("Panel", node);
         HubArt.SpriteNode(panel, "Art", "ui/shop_panel", Vector3.Zero, 0, Sorting);
@@ -110,13 +110,6 @@ public static class ShopBuilder
     public static ButtonBase[] CollectButtons(Node panel) => panel.GetComponentsInChildren<ButtonBase>(includeInactive: true);
 
     private static AnimationCurve Pulse(float peak) => AnimationCurve.Smooth((0f, 1f), (0.5f, peak), (1f, 1f));
-
-    private static Node Point(Node parent, string name, Vector3 at)
-    {
-        var node = parent.World.CreateNode(name, parent);
-        node.Position = at;
-        return node;
-    }
 
     private static ButtonBase Button(Node parent, string name, string art, Vector3 at, Vector2 hit, string function, Shop_farm shop, ESound sound, int order, int slot = -1)
     {

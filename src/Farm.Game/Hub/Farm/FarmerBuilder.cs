@@ -37,9 +37,9 @@ public static class FarmerBuilder
     {
         var world = scene.World;
         var road = world.CreateNode("FarmerPath", scene);
-        var left = Point(road, "Point_Left", new Vector3(-3f, FarmLayout.RoadY, 0f));
-        var stop = Point(road, "Point_Stop", FarmLayout.FarmerStop);
-        var right = Point(road, "Point_Right", new Vector3(3f, FarmLayout.RoadY, 0f));
+        var left = HubArt.Point(road, "Point_Left", new Vector3(-3f, FarmLayout.RoadY, 0f));
+        var stop = HubArt.Point(road, "Point_Stop", FarmLayout.FarmerStop);
+        var right = HubArt.Point(road, "Point_Right", new Vector3(3f, FarmLayout.RoadY, 0f));
         hub.m_Fermer_Point_Left = left;
         hub.m_Fermer_Point_Right = right;
         hub.m_FermersMovePoints = new[]
@@ -55,13 +55,6 @@ public static class FarmerBuilder
 
     private static CPoitsForMover Leg(string what, Node from, Node to, float time, EAnim anim)
         => new() { _descript = what, _point1 = from, _point2 = to, _moveTime = time, _animation = anim };
-
-    private static Node Point(Node parent, string name, Vector3 at)
-    {
-        var node = parent.World.CreateNode(name, parent);
-        node.LocalPosition = at;
-        return node;
-    }
 
     private static Vector3 Px(Vector2 px, float z = 0f) => new(px.X / 100f, px.Y / 100f, z);
 

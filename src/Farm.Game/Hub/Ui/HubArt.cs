@@ -18,6 +18,14 @@ public static class HubArt
 
     public static AudioClip? Clip(World world, string path) => world.Sounds?.GetClip(path);
 
+    /// <summary>A marker node at a world point (a mover's end, a path's point).</summary>
+    public static Node Point(Node parent, string name, Vector3 at)
+    {
+        var node = parent.World.CreateNode(name, parent);
+        node.Position = at;
+        return node;
+    }
+
     /// <summary>A child node drawing one sprite.</summary>
     public static SpriteRenderer SpriteNode(Node parent, string nodeName, string art, Vector3 localPosition, int order = 0, int sortingLayer = 0, Vector2? pivot = null)
     {

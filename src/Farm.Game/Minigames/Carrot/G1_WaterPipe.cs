@@ -27,18 +27,13 @@ public class G1_WaterPipe : G_Following_Item
     public bool b_job_complited;
     public scr_Target_Marker? m_last_target;
     public Hole_script? m_Hole;
+    /// <summary>The touch area's place on the body, from the rose (it moves with the body).</summary>
+    public Vector2 v_grip_offset;
     private bool b_held;
-    private Vector2 m_colliderOffset;
 
     /// <summary>Holes still to water.</summary>
     public int HolesLeft => i_current_job_counter;
     public bool IsHeld => b_held;
-
-    public override void Init()
-    {
-        base.Init();
-        if (m_col != null) m_colliderOffset = m_col.Offset;
-    }
 
     public override void Init_AtStart()
     {
@@ -134,7 +129,7 @@ public class G1_WaterPipe : G_Following_Item
         float lift = Math.Clamp(y, BottomY, TopY) - y;
         float local = lift / MathF.Max(Node.LossyScale.Y, 1e-4f);
         m_Body.LocalPosition = new Vector3(0f, local, 0f);
-        if (m_col != null) m_col.Offset = m_colliderOffset + new Vector2(0f, local);
+        if (m_col != null) m_col.Offset = v_grip_offset + new Vector2(0f, local);
     }
 
     private void StopWater()
