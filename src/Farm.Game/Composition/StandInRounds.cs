@@ -3,10 +3,10 @@ using Farm.Game.Framework;
 namespace Farm.Game.Composition;
 
 /// <summary>
-/// Where a tap leads in a scene whose play is not built yet (its <see cref="SceneAdvance"/>): round the scenes
-/// whose back button leads to it, or, when none does, on round the scenes that share its back scene, starting with
-/// the one after it. So the start menu leads to the farm, the farm round the mini-games, and each mini-game on to
-/// the next one in catalogue order.
+/// Where a tap leads in a scene whose play is not built yet (its <see cref="SceneAdvance"/>): round the stand-in
+/// scenes whose back button leads to it, or, when none does, on round the stand-ins that share its back scene,
+/// starting with the one after it. So each stand-in mini-game leads on to the next stand-in in catalogue order; a
+/// scene with its own play is never visited.
 /// </summary>
 internal static class StandInRounds
 {
@@ -16,16 +16,18 @@ internal static class StandInRounds
         SceneTour RoundOf(Game_Manager scene)
         {
             if (!rounds.TryGetValue(scene, out var round))
-                rounds[scene] = round = new SceneTour(scenes.Where(s => s.m_back_scene == scene));
+                rounds[scene] = round = new SceneTour(scenes.Where(s => s.m_back_scene == scene && IsStandIn(s)));
             return round;
         }
 
         foreach (var scene in scenes)
         {
-            var advance = scene.Node.GetComponentInChildren<SceneAdvance>(includeInactive: true);
+            var advance = AdvanceOf(scene);
             if (advance == null) continue;
             bool leadsOn = scenes.Any(s => s.m_back_scene == scene);
-            advance.m_Tour = leadsOn || scene.m_back_scene == null ? RoundOf(scene) : OnFrom(scene, scenes.Where(s => s.m_back_scene == scene.m_back_scene));
+            advance.m_Tour = leadsOn || scene.m_back_scene == null
+                ? RoundOf(scene)
+                : OnFrom(scene, scenes.Where(s => s.m_back_scene == scene.m_back_scene && IsStandIn(s)));
         }
     }
 
@@ -36,4 +38,8 @@ internal static class StandInRounds
         int at = round.IndexOf(scene);
         return new SceneTour(round.Skip(at + 1).Concat(round.Take(at + 1)));
     }
+
+    private static SceneAdvance? AdvanceOf(Game_Manager scene) => scene.Node.GetComponentInChildren<SceneAdvance>(includeInactive: true);
+
+    private static bool IsStandIn(Game_Manager scene) => AdvanceOf(scene) != null;
 }

@@ -23,6 +23,9 @@ public class G2_Tomato : G_Following_Item
     /// <summary>Seconds per world unit of the drop into the basket.</summary>
     public float f_Move_time = 0.5f;
 
+    private SpriteRenderer[] m_Renders = Array.Empty<SpriteRenderer>();
+    private int[] m_PlantOrders = Array.Empty<int>();
+
     public bool IsRipe { get; private set; }
     public bool IsInBasket => m_Busket != null && i_busket_point == -1;
 
@@ -30,6 +33,8 @@ public class G2_Tomato : G_Following_Item
     {
         base.Init();
         v_init_pos = Node.LocalPosition;
+        m_Renders = Node.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        m_PlantOrders = m_Renders.Select(r => r.SortingOrder).ToArray();
     }
 
     /// <summary>Back on its plant, green, hidden until the plant grows it.</summary>
@@ -41,6 +46,7 @@ public class G2_Tomato : G_Following_Item
         Node.Rotation = q_StartRotation;
         Node.LocalScale = v_default_scale;
         m_Red_tomato?.Node.SetActive(false);
+        for (int i = 0; i < m_Renders.Length; i++) m_Renders[i].SortingOrder = m_PlantOrders[i];
         m_Busket = null;
         i_busket_point = -1;
         v_busket_point = null;
@@ -72,6 +78,13 @@ public class G2_Tomato : G_Following_Item
         NewRespPoint(new Vector3(p.X + m_Offset.X, m_Offset.Y, p.Z + m_Offset.Z));
         IsRipe = true;
         Activate();
+    }
+
+    /// <summary>Picked: from now on it is drawn where the basket keeps what it holds, between its back and its front.</summary>
+    public override void Taken()
+    {
+        base.Taken();
+        foreach (var r in m_Renders) r.SortingOrder = BusketBuilder.InsideOrder;
     }
 
     /// <summary>Let go over the basket it falls in; anywhere else it falls to the ground below.</summary>

@@ -21,6 +21,8 @@ public static class CaterpillarBuilder
     public const float SlowLine = 9f, FastLine = 4.5f;
     private static readonly Vector2 Pivot = new(0.5f, 0.1f);
     public const ETarget JarTarget = ETarget.t3;
+    /// <summary>Small enough inside the jar that seven fit within its glass.</summary>
+    public const float JarScale = 0.55f;
 
     public static Caterpillars_Manager Build(Node parent, int count, (Vector2 From, Vector2 To)[] lines)
     {
@@ -87,6 +89,7 @@ public static class CaterpillarBuilder
             e_NeedTarget = JarTarget,
             m_ItemOffset = new Vector3(0f, -0.1f, -2f),
             m_Item_ScaleOffset = new Vector3(0.1f, 0.1f, 0f),
+            v_jar_scale = new Vector3(JarScale, JarScale, 1f),
             a_Work_Sound = world.Sounds?.GetClip("sfx/pop"),
             a_Work_Sound_2 = world.Sounds?.GetClip("sfx/crawl_loop"),
             a_Take_Sound2 = world.Sounds?.GetClip("sfx/squeak"),

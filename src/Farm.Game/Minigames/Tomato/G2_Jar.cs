@@ -13,7 +13,9 @@ namespace Farm.Game.Minigames.Tomato;
 /// </summary>
 public class G2_Jar : G_Following_Item
 {
-    public const float LidTime = 0.75f, LidLift = 0.1f, ArrowHeight = 0.5f;
+    public const float LidTime = 0.75f, LidLift = 0.1f;
+    /// <summary>How far above the jar's middle the arrow points: just over its lid.</summary>
+    public const float ArrowHeight = 0.75f;
 
     /// <summary>The mouth, where a dropped caterpillar falls in.</summary>
     public Node? m_Point0;

@@ -9,8 +9,8 @@ namespace Farm.Game.Minigames.Tomato;
 
 /// <summary>
 /// A tomato seedling the child plants in a dug hole and then waters: the water first lifts the stem and opens its
-/// leaves one after the other, then grows its green tomatoes one after the other. Until it is planted its stem is
-/// cut at the ball of earth, so nothing hangs below it while it is carried.
+/// leaves one after the other, then grows its green tomatoes one after the other. Its stem and leaves are cut at
+/// its ground line, so nothing hangs below the ball while it is carried and the leaves come up out of the earth.
 /// </summary>
 public class G2_Sprout : G_Following_Item
 {
@@ -19,7 +19,7 @@ public class G2_Sprout : G_Following_Item
     /// <summary>Seconds per world unit of the landing on the hole.</summary>
     public const float LandTime = 0.1f;
 
-    /// <summary>The stem and leaves: cut at the ball of earth until planted.</summary>
+    /// <summary>The stem and leaves: cut at the sprout's ground line.</summary>
     private SpriteRenderer[] m_Renders = Array.Empty<SpriteRenderer>();
     /// <summary>The stem, which slides up as the plant grows.</summary>
     public Node m_Sprout = null!;
@@ -56,6 +56,11 @@ public class G2_Sprout : G_Following_Item
         foreach (var leaf in m_Leafs)
             if (leaf.GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } r) cut.Add(r);
         m_Renders = cut.ToArray();
+        foreach (var r in m_Renders)
+        {
+            r.Mask = m_Mask;
+            if (m_Mask != null) r.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        }
     }
 
     public override void Init_AtStart()
@@ -80,7 +85,6 @@ public class G2_Sprout : G_Following_Item
             leaf.SetActive(false);
         }
         m_Shape?.SetActive(true);
-        SetMasked(true);
     }
 
     public override void DeActivate()
@@ -120,7 +124,6 @@ public class G2_Sprout : G_Following_Item
         Director?.ItemPlaced(m_VerifyPoint.Position, null, ESound.s_Magic_1);
         CurrentScene?.JobComplited(Global.job_Sproud);
         m_Shape?.SetActive(false);
-        SetMasked(false);
         e_state = EState.leafs;
         m_Hole?.SwitchDirtToZero();
     }
@@ -183,17 +186,6 @@ public class G2_Sprout : G_Following_Item
     {
         part.SetActive(true);
         part.LocalScale = Vector3.One;
-    }
-
-    /// <summary>Cuts the stem and leaves at the ball of earth (while carried) or draws them whole (planted).</summary>
-    public void SetMasked(bool masked)
-    {
-        foreach (var r in m_Renders)
-        {
-            r.Mask = m_Mask;
-            r.MaskInteraction = masked && m_Mask != null ? SpriteMaskInteraction.VisibleInsideMask : SpriteMaskInteraction.None;
-        }
-        m_Mask?.Node.SetActive(masked);
     }
 
     private void SetBox(RectF box)

@@ -25,7 +25,7 @@ public static class TomatoHints
         var overPlant = new Vector3(0f, 0.55f, 0f) - WateringCanBuilder.Rose * WateringCanBuilder.Scale;
         can.m_Help_Fingers = new[] { Slide(can.Node, Vector3.Zero, sprouts[0].Node, can, overPlant) };
         foreach (var c in caterpillars.m_Caterpillars)
-            c.m_Help_Fingers = new[] { Slide(c.Node, new Vector3(0f, 0.15f, 0f), jar.Node, c, new Vector3(0f, 0.6f, 0f)) };
+            c.m_Help_Fingers = new[] { Slide(c.Node, new Vector3(0f, 0.15f, 0f), jar.Node, c) };
         basket.m_Help_Fingers = new[] { Slide(tomatoes[0].Node, Vector3.Zero, basket.Node, tomatoes[0], new Vector3(0f, 0.5f, 0f)) };
     }
 

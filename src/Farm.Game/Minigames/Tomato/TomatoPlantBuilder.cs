@@ -82,9 +82,8 @@ public static class TomatoPlantBuilder
     private static G2_Tomato BuildTomato(Node plant, string name, Vector3 at)
     {
         var world = plant.World;
-        // Drawn where the basket keeps what it holds, so a picked tomato sits between its back and its front.
-        var node = SceneArt.SpriteNode(plant, name, Folder + "tomato_green", at, order: BusketBuilder.InsideOrder).Node;
-        var red = SceneArt.SpriteNode(node, "Red", Folder + "tomato_red", new Vector3(0f, 0f, -0.001f), order: BusketBuilder.InsideOrder);
+        var node = SceneArt.SpriteNode(plant, name, Folder + "tomato_green", at).Node;
+        var red = SceneArt.SpriteNode(node, "Red", Folder + "tomato_red", new Vector3(0f, 0f, -0.001f));
         var col = node.AddComponent(new CircleCollider2D { Radius = TomatoRadius });
         return node.AddComponent(new G2_Tomato
         {

@@ -89,7 +89,7 @@ public sealed class TomatoPlay(Game_Tomatoes_Manager scene) : IScenePlay
     private IEnumerator<Wait> Catch(ScriptedFinger finger, G2_Caterpillar caterpillar)
     {
         yield return finger.Press(caterpillar.Node.Position + new Vector3(0f, 0.14f, 0f));
-        var into = Jar.Node.Position + new Vector3(0f, 0.55f, 0f);
+        var into = Jar.Node.Position;
         yield return finger.Steer(() => Over(finger, caterpillar.Node.Position, into), () => !IsHeld(caterpillar), Patience);
     }
 

@@ -25,7 +25,7 @@ public static class TomatoScene
     /// can on the right, above one another; the jar and the basket at the bottom between the plants.</summary>
     public static readonly Vector3[] ItemRests =
     {
-        new(1.0f, 0.62f, 0f), new(1.05f, -0.2f, 0f), new(1.05f, -0.2f, 0f), new(1.0f, 0.3f, 0f), new(0f, -0.98f, 0f), new(0f, -1.0f, 0f),
+        new(1.0f, 0.62f, 0f), new(1.05f, -0.2f, 0f), new(1.05f, -0.2f, 0f), new(1.0f, 0.3f, 0f), new(0f, -0.44f, 0f), new(0f, -0.95f, 0f),
     };
     /// <summary>Eight crawl lines across the front of the bed, four on each side, clear of the jar.</summary>
     public static readonly (Vector2 From, Vector2 To)[] CrawlLines =
@@ -70,6 +70,7 @@ public static class TomatoScene
             m_Sun = sun,
             m_Front_ground = front,
             m_ItemRests = ItemRests,
+            m_ItemGrips = [Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, BusketBuilder.Grip],
         });
         TomatoHints.Add(shovel, holes, sprouts, can, caterpillars, jar, basket, tomatoes);
         return scene;

@@ -60,11 +60,11 @@ public class CaterpillarTests
         run.F.Run(0.5f);
         Assert.NotEqual(came.X, c.Node.Position.X);
 
-        run.Drop(c, c.Node, run.Jar.Node.Position + new Vector3(0f, 0.5f, 0f), new Vector3(0f, 0.14f, 0f));
+        run.Drop(c, c.Node, run.Jar.Node.Position, new Vector3(0f, 0.14f, 0f));
         Assert.True(run.RunUntil(() => c.IsInJar, 2f));
         Assert.Same(run.Jar.Node, c.Node.Parent);
         Assert.Contains(c, run.Jar.m_child_items);
-        Assert.Equal(0.7f, c.Node.LocalScale.X, 3);
+        Assert.Equal(CaterpillarBuilder.JarScale, c.Node.LocalScale.X, 3);
         Assert.Equal(run.Jar.m_Points.Min(p => p.Position.Y), c.Node.Position.Y, 3);
         Assert.Equal(6, run.Scene.m_JobCounter);
         Assert.False(c.b_mayTaken);
@@ -84,7 +84,7 @@ public class CaterpillarTests
         Assert.False(CrawlSoundOn(run), "the only crawler picked up: quiet");
         Assert.True(run.RunUntil(() => run.Crawling.Any(), 2.1f), "another comes while it is held");
         Assert.True(CrawlSoundOn(run));
-        run.Bring(only.Node, run.Jar.Node.Position + new Vector3(0f, 0.5f, 0f));
+        run.Bring(only.Node, run.Jar.Node.Position);
         run.Release();
         Assert.True(run.RunUntil(() => run.Crawling.Count() == 2, 2.1f));
 
