@@ -27,24 +27,18 @@ public class G1_WaterPipe : G_Following_Item
     public bool b_job_complited;
     public scr_Target_Marker? m_last_target;
     public Hole_script? m_Hole;
+    /// <summary>The touch area's place on the body, from the rose (it moves with the body).</summary>
+    public Vector2 v_grip_offset;
     private bool b_held;
-    private bool b_hinting;
-    private Vector2 m_colliderOffset;
 
     /// <summary>Holes still to water.</summary>
     public int HolesLeft => i_current_job_counter;
     public bool IsHeld => b_held;
 
-    public override void Init()
-    {
-        base.Init();
-        if (m_col != null) m_colliderOffset = m_col.Offset;
-    }
-
     public override void Init_AtStart()
     {
         base.Init_AtStart();
-        b_held = b_verify = b_job_complited = b_hinting = false;
+        b_held = b_verify = b_job_complited = false;
         m_Hole = null;
         m_last_target = null;
         StopWater();
@@ -64,9 +58,7 @@ public class G1_WaterPipe : G_Following_Item
     public override void Activate()
     {
         base.Activate();
-        if (Director?.m_Fingers_manager is not { } fingers || !fingers.StartFingerOnce(ref Global.help_WaterFlow, m_Help_Fingers)) return;
-        HelpBlinkerSet(true, false);
-        b_hinting = true;
+        ToolHint.Show(this, ref Global.help_WaterFlow);
     }
 
     /// <summary>Taken: the water runs, its sound loops and bubbles fizz at the rose.</summary>
@@ -74,10 +66,7 @@ public class G1_WaterPipe : G_Following_Item
     {
         base.Taken();
         b_held = true;
-        // Taken, the tool needs its hint no more.
         HelpBlinkerSet(false, false);
-        if (b_hinting) Director?.m_Fingers_manager?.HideFingers();
-        b_hinting = false;
         m_Animation?.PlayAnimation();
         Director?.m_sound_manager?.PlaySoundLoop_3(a_Work_Sound);
         m_Bubble?.SetActive(true);
@@ -142,7 +131,7 @@ public class G1_WaterPipe : G_Following_Item
         float lift = Math.Clamp(y, BottomY, TopY) - y;
         float local = lift / MathF.Max(Node.LossyScale.Y, 1e-4f);
         m_Body.LocalPosition = new Vector3(0f, local, 0f);
-        if (m_col != null) m_col.Offset = m_colliderOffset + new Vector2(0f, local);
+        if (m_col != null) m_col.Offset = v_grip_offset + new Vector2(0f, local);
     }
 
     private void StopWater()

@@ -89,6 +89,9 @@ public class Game_Carrot_Manager : Game_Manager
         }
     }
 
+    /// <summary>A tool or a carrot in the child's hand: the hint has done its work.</summary>
+    public override void ItemTaken() => Director.m_Fingers_manager?.HideFingers();
+
     /// <summary>The mole generator's last wave is over: the seed packet comes a moment later.</summary>
     public override void Complite(string _string, bool _value)
     {

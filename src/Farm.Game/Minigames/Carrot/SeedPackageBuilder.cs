@@ -48,6 +48,7 @@ public static class SeedPackageBuilder
             m_Seed_Point = mouth,
             m_Pivot = pivot,
             m_PS = trickle,
+            m_Item_ScaleOffset = new Vector3(0.06f, 0.06f, 0f),
             m_RayMask = SharedLayers.Target1Mask,
             e_NeedTarget = ETarget.t1,
             i_Need_Jobs_Counter = CarrotLayout.SeedsPerHole * holes.Length,

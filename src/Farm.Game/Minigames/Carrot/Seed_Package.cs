@@ -31,7 +31,6 @@ public class Seed_Package : G_Following_Item
     public scr_Target_Marker? m_last_target;
     public Hole_script? m_Hole;
     private bool b_held;
-    private bool b_hinting;
 
     /// <summary>Seeds still in the packet.</summary>
     public int SeedsLeft => i_current_job_counter;
@@ -41,7 +40,7 @@ public class Seed_Package : G_Following_Item
     {
         base.Init_AtStart();
         ResetPour();
-        b_job_complited = b_hinting = false;
+        b_job_complited = false;
         if (m_Pivot != null) m_Pivot.LocalRotation = Tilt(v_Pivot_angles.x);
     }
 
@@ -58,19 +57,14 @@ public class Seed_Package : G_Following_Item
     public override void Activate()
     {
         base.Activate();
-        if (Director?.m_Fingers_manager is not { } fingers || !fingers.StartFingerOnce(ref Global.help_Seeds, m_Help_Fingers)) return;
-        HelpBlinkerSet(true, false);
-        b_hinting = true;
+        ToolHint.Show(this, ref Global.help_Seeds);
     }
 
     public override void Taken()
     {
         base.Taken();
         b_held = true;
-        // Taken, the tool needs its hint no more.
         HelpBlinkerSet(false, false);
-        if (b_hinting) Director?.m_Fingers_manager?.HideFingers();
-        b_hinting = false;
         TiltTo(PourAngle);
     }
 

@@ -38,6 +38,7 @@ public static class WaterPipeBuilder
         {
             m_col = node.AddComponent(new BoxCollider2D { Size = GripSize, Offset = GripOffset }),
             m_Body = body,
+            v_grip_offset = GripOffset,
             m_VerifyPoint = rose,
             m_Animation = Water(body),
             m_Bubble = bubble,

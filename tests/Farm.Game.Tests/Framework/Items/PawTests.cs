@@ -133,6 +133,13 @@ public class PawTests
         Assert.Equal(place.Y, paw.m_SpawnPoint.Position.Y, 4);
 
         Assert.True(rig.F.RunUntil(() => !paw.Node.ActiveSelf, 4f));
+        var grip = new Vector3(0f, 0.3f, 0f);
+        paw.Item_In_Lapa_GetOn(rig.Tool, place, grip);
+        Assert.True(rig.F.RunUntil(() => paw.b_OnScreen, 4f));
+        Assert.Equal(place.Y + grip.Y, paw.m_SpawnPoint!.Position.Y, 4);
+        Assert.Equal(place.Y, rig.Tool.RespPoint.Y, 4);
+
+        Assert.True(rig.F.RunUntil(() => !paw.Node.ActiveSelf, 4f));
         paw.Item_In_Lapa_GetOn(rig.Tool);
         Assert.True(rig.F.RunUntil(() => rig.Tool.b_mayTaken, 4f));
         Assert.Equal(-0.45f, rig.Tool.RespPoint.Y, 4);
