@@ -15,7 +15,6 @@ public static class Program
         HeadlessBench.Run(output);
         WindowBench.Run(output, HeadlessBench.HubQuadSizes());
         AutoplayBench.Run(output);
-        TomatoBench.Run(output);
         MoverAllocationBench.Run(output);
         NetBench.Run(output);
         return 0;
