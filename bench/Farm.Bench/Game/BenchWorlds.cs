@@ -1,6 +1,8 @@
+using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Audio;
 using Farm.Engine.Content;
+using Farm.Engine.Hosting;
 using Farm.Engine.Input;
 using Farm.Engine.Prefs;
 using Farm.Game.Composition;
@@ -31,6 +33,19 @@ internal static class BenchWorlds
         });
         if (lab != null) Labs.Find(lab)!.SetUp(game);
         return game;
+    }
+
+    /// <summary>The screen sizes of the quads the host's last drawn frame recorded (the sprites a bare raylib loop draws to match it).</summary>
+    public static IReadOnlyList<Vector2> QuadSizes(HeadlessHost host)
+    {
+        var sizes = new List<Vector2>();
+        foreach (var camera in host.Record!.Cameras)
+            foreach (var q in camera.Quads)
+            {
+                var b = q.ScreenBounds;
+                sizes.Add(new Vector2(b.Width, b.Height));
+            }
+        return sizes;
     }
 
     /// <summary>True once the current scene has been given control (its fade-in is over).</summary>

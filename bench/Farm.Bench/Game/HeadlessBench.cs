@@ -35,14 +35,7 @@ internal static class HeadlessBench
         game.StartUp();
         host.RunUntil(() => BenchWorlds.HasControl(game), 5f);
         host.Step();
-        var sizes = new List<Vector2>();
-        foreach (var camera in host.Record!.Cameras)
-            foreach (var q in camera.Quads)
-            {
-                var b = q.ScreenBounds;
-                sizes.Add(new Vector2(b.Width, b.Height));
-            }
-        return sizes;
+        return BenchWorlds.QuadSizes(host);
     }
 
     private static (double Build, double FirstFrame, double Control) StartUp()
