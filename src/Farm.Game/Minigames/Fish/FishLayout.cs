@@ -56,8 +56,8 @@ public static class FishLayout
     public static readonly float[] CrabWalkX = [-1.1f, -0.55f, 0f, 0.55f, 1.1f];
     public const float Sand = -0.92f;
     public static readonly Vector2 CrabHitSize = new(0.56f, 0.34f), CrabHitOffset = new(0f, 0.19f);
-    /// <summary>Seconds the hooked crab struggles on the line.</summary>
-    public const float CrabStruggle = 1.6f;
+    /// <summary>The crab's struggle: the line is pulled half-way in and let out again in half this time, 1.2 s.</summary>
+    public const float CrabStruggle = 2.4f;
 
     /// <summary>The net on the deck beside the pig; it comes in from the left edge and leaves the same way.</summary>
     public static readonly Vector3 Net = new(-0.6f, -0.12f, 0.1f);

@@ -61,12 +61,34 @@ public sealed class FishRun
     /// <summary>Fishing has begun: the net has come and the pig waits for the first tap.</summary>
     public void UntilFishing() => Assert.True(RunUntil(() => ReadyToCast, 5f), "the net comes and the pig waits for a tap");
 
-    /// <summary>A tap at a world point (the touch begins and ends a frame later).</summary>
-    public void Tap(Vector3 world, int finger = 0)
+    /// <summary>A tap at a world point: a press and a lift a frame apart.</summary>
+    public void Tap(Vector3 world, int finger = 0) => F.Host.Tap(Screen(world), finger);
+
+    /// <summary>No fish swims and none comes: the hook can touch only what a test puts in the pond.</summary>
+    public void EmptyPond()
     {
-        F.Host.Tap(Screen(world), finger);
-        F.Host.Step();
+        Pool.StopSpawn();
+        foreach (var fish in Swimming.ToArray()) fish.Init_AtStart();
     }
+
+    /// <summary>A fish from the pool, still in the water with its middle at a world point.</summary>
+    public G10_Fish StillFish(Vector3 world)
+    {
+        var fish = Pool.m_Fishes.First(f => !f.Node.ActiveSelf);
+        fish.Spawn(world - Pool.Node.Position);
+        fish.f_speed = Vector3.Zero;
+        return fish;
+    }
+
+    /// <summary>The crab has ended its walk and rests where it is until a test sends it on (<see cref="G10_Crab.Complite"/>).</summary>
+    public void CrabRests()
+    {
+        Assert.True(RunUntil(() => !Crab.IsWalking, 6f), "the crab ends its walk");
+        Crab.StopAllRoutines();
+    }
+
+    /// <summary>The middle of the crab's hit area.</summary>
+    public Vector3 CrabMiddle => (Crab.Node.Position + new Vector3(FishLayout.CrabHitOffset, 0f)) with { Z = 0f };
 
     /// <summary>Presses at a world point and lets the controller settle what it took in the finger.</summary>
     public void Press(Vector3 world, int finger = 0)
