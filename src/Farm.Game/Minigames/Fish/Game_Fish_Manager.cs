@@ -42,8 +42,6 @@ public class Game_Fish_Manager : Game_Manager
     {
         base.Init_AtStart();
         b_final = 0;
-        // A dimming broken off by leaving the scene must not go on in the next visit.
-        m_Fader?.t_Timer.Stop();
         m_Fader?.Init(0f);
         m_Fish_manager?.Spawn();
         for (int i = 0; i < m_items.Length && i < m_ItemRests.Length; i++) PlaceOffLeftEdge(m_items[i], m_ItemRests[i], m_ItemsOffScreen[i]);
