@@ -77,9 +77,9 @@ public static class FishLayout
     /// <summary>Eight fish lying across the opening in three rows; their lower halves behind the front wall.</summary>
     public static readonly BusketPlace[] BasketPlaces =
     [
-        new(-0.30f, 0.42f, 10f), new(0f, 0.41f, 0f), new(0.30f, 0.42f, -10f),
-        new(-0.24f, 0.52f, -8f), new(0.06f, 0.53f, 6f), new(0.32f, 0.51f, 12f),
-        new(-0.12f, 0.62f, 8f), new(0.16f, 0.62f, -8f),
+        new(-0.30f, 0.45f, 10f), new(0f, 0.44f, 0f), new(0.30f, 0.45f, -10f),
+        new(-0.24f, 0.55f, -8f), new(0.06f, 0.56f, 6f), new(0.32f, 0.54f, 12f),
+        new(-0.12f, 0.64f, 8f), new(0.16f, 0.64f, -8f),
     ];
 
     /// <summary>The dimmer over the pond while the fish go into the basket: in front of the pig, behind the net.</summary>

@@ -55,7 +55,7 @@ public static class FishPoolBuilder
             m_Animator_tr = body,
             m_Animator = animator,
             v_SpeedRange = FishLayout.FishSpeed,
-            a_Y_offset = AnimationCurve.Smooth((0f, 0f), (0.5f, 0.45f), (1f, 0f)),
+            a_Y_offset = AnimationCurve.Smooth((0f, 0f), (0.5f, 0.25f), (1f, 0f)),
             v_busket_scale = new Vector3(FishLayout.FishInBasket, FishLayout.FishInBasket, 1f),
             m_RayMask = SharedLayers.BusketMask,
             e_NeedTarget = G1_Busket.TargetKind,
