@@ -5,7 +5,7 @@ namespace Farm.Game.Minigames.Fish;
 
 /// <summary>
 /// The fishing game's scene data, in world units on the 430 × 200 frame (the art's px ÷ 100), chosen so that a child
-/// catches the eight fish and packs them in about a minute and a half, and so that the pig, the rod's tip, the net
+/// catches the eight fish and packs them in one to two minutes, and so that the pig, the rod's tip, the net
 /// and the basket stay inside the middle 4 : 3 of the frame (x within ±1.3) on any screen. Depths: smaller z draws
 /// in front, so the crab, the fish and the line swim under the water's surface and the net holds its fish between
 /// its two halves.
@@ -34,9 +34,8 @@ public static class FishLayout
 
     /// <summary>The surface band drawn over everything under water.</summary>
     public static readonly Vector3 WaterFront = new(0f, -0.18f, 0.5f);
-    /// <summary>The water's surface (world y) and the part of the screen, from its bottom, where a tap casts.</summary>
+    /// <summary>The water's surface (world y): a tap below it casts.</summary>
     public const float Surface = -0.22f;
-    public const float WaterZoneHeight = (1f + Surface) / 2f;
 
     /// <summary>The fish pool's parent: the fish manager's depth range puts the fish in the band y −0.42 … −0.67.</summary>
     public static readonly Vector3 FishParent = new(0f, 0.78f, 2f);
