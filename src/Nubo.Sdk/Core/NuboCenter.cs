@@ -14,7 +14,7 @@ namespace Nubo.Sdk.Core;
 /// the plugin for the client identity; the start-up callback hears <see cref="ENuboResult._INSTA"/> once the first
 /// scenario has been applied. Main thread only.
 /// </summary>
-public class NuboCenter : Component, INuboCenter
+public partial class NuboCenter : Component, INuboCenter
 {
     public const string mk_music = "mk_musicNuboSetting";
     public const string mk_sound = "mk_soundNuboSetting";

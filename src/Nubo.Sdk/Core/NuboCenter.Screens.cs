@@ -1,0 +1,23 @@
+using Nubo.Sdk.Ui;
+
+namespace Nubo.Sdk.Core;
+
+/// <summary>The SDK's own dialogs as the game opens them through the facade. Main thread.</summary>
+public partial class NuboCenter : INuboCenterExtra
+{
+    /// <summary>
+    /// Shows the quit dialog, made on first use. Without the SDK's interface there is no dialog: the answer is
+    /// <see cref="EButtonResponse._NO"/> at once, and the game goes on.
+    /// </summary>
+    public virtual void AppQuitTry(DL_OnButtonResponce? onButtonResponse)
+    {
+        LayoutAppQuit.Create();
+        if (LayoutAppQuit._this is { } dialog)
+        {
+            dialog.Show(onButtonResponse);
+            return;
+        }
+        SdkLog.Error(nameof(NuboCenter), nameof(AppQuitTry), "ERROR : no quit dialog; the game goes on");
+        onButtonResponse?.Invoke(EButtonResponse._NO);
+    }
+}
