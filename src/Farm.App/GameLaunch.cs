@@ -70,7 +70,11 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
             Frames = options.Frames ?? 0,
             ScreenshotPath = options.ScreenshotPath,
             Mute = settings.Mute,
-        });
+        })
+        {
+            // Before the game has loaded there is nothing to ask: the window closes.
+            CloseRequested = () => m_game?.OnCloseRequested() ?? true,
+        };
         HostRunResult result;
         try { result = host.Run(); }
         catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }

@@ -19,6 +19,8 @@ public sealed class InputClass : Component
     /// <summary>Engine time of the last single tap; 0 when none is waiting.</summary>
     private float m_TouchTime;
     private bool m_isWork = true;
+    /// <summary>Fingers that were down while no touches were read: the screen over the game had them, not the game.</summary>
+    private readonly HashSet<int> m_fingersNotOurs = new();
 
     /// <summary>When false, no touches are read (an advertisement or an SDK screen covers the game).</summary>
     public bool _isWork { set => m_isWork = value; }
@@ -73,16 +75,34 @@ public sealed class InputClass : Component
 
     protected override void Update()
     {
-        if (!m_isWork) return;
+        if (!m_isWork)
+        {
+            foreach (var t in World.Input.Touches)
+            {
+                if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) m_fingersNotOurs.Remove(t.FingerId);
+                else m_fingersNotOurs.Add(t.FingerId);
+            }
+            return;
+        }
         TouchCheck();
     }
 
+    /// <summary>
+    /// Hands on every touch, except one that began while no touches were read (the press that answered an SDK
+    /// dialog must not also tap the game when its finger lifts): it is dropped until that finger is up.
+    /// </summary>
     private void TouchCheck()
     {
         var touches = World.Input.Touches;
         for (int i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
+            if (m_fingersNotOurs.Contains(t.FingerId) && t.Phase != TouchPhase.Began)
+            {
+                if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) m_fingersNotOurs.Remove(t.FingerId);
+                continue;
+            }
+            m_fingersNotOurs.Remove(t.FingerId);
             SendGesture(t.RawPosition, t.Position, t.DeltaTime, t.TapCount, t.Phase, t.DeltaPosition, t.FingerId);
         }
     }
