@@ -20,4 +20,11 @@ public partial class NuboCenter : INuboCenterExtra
         SdkLog.Error(nameof(NuboCenter), nameof(AppQuitTry), "ERROR : no quit dialog; the game goes on");
         onButtonResponse?.Invoke(EButtonResponse._NO);
     }
+
+    /// <summary>Opens the rate dialog, made on first use; false when it is open already or cannot be made.</summary>
+    public virtual bool RateApp(DL_OnButtonResponce? onButtonResponse)
+    {
+        LayoutRateApp.Create();
+        return LayoutRateApp._this?.Show(onButtonResponse) ?? false;
+    }
 }

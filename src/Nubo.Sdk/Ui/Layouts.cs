@@ -51,6 +51,7 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
     {
         Locales.Forget();
         LayoutAppQuit.Forget();
+        LayoutRateApp.Forget();
         mi_this = null;
         mi_settingsSprites = null;
         me_screenOrientation = ScreenOrientationCode.AutoRotation;

@@ -73,10 +73,12 @@ public sealed class LayoutAppQuit : ALayout, ILayoutAppQuit
         ColliderForMainCameraGames._this?.SetFullScreen(true);
     }
 
+    /// <summary>Hides the dialog; the game's touches are free again if it was up.</summary>
     public override void Hide()
     {
+        bool shown = Node.ActiveSelf;
         base.Hide();
-        ColliderForMainCameraGames._this?.SetFullScreen(false);
+        if (shown) ColliderForMainCameraGames._this?.SetFullScreen(false);
     }
 
     protected override void Update()
