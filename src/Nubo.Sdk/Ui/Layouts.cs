@@ -52,6 +52,7 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
         Locales.Forget();
         LayoutAppQuit.Forget();
         LayoutRateApp.Forget();
+        UINubo.Forget();
         mi_this = null;
         mi_settingsSprites = null;
         me_screenOrientation = ScreenOrientationCode.AutoRotation;

@@ -29,5 +29,7 @@ public static class Labs
         SceneLabs.Register();
         ItemsLab.Register();
         LanguagesLab.Register();
+        SdkLab.Register();
+        DialogLabs.Register();
     }
 }

@@ -4,16 +4,14 @@ namespace Nubo.Sdk.Ui;
 
 /// <summary>
 /// The quit dialog's measures. The panel and everything on it are laid out in the panel's own units and drawn at
-/// <see cref="Scale"/>: a 2 × 1 panel in landscape, the same design a little taller at 0.4 in portrait (0.8 × 0.48
-/// on screen). The cloud waves at the left, the two title lines stand centred in the box right of it, and the exit
-/// and continue buttons sit along the bottom, right-aligned, each as wide as its label.
+/// <see cref="Scale"/>. Landscape: a 2 × 1 panel, the cloud waving at the left, the two title lines centred in the
+/// box right of it, the exit and continue buttons along the bottom, right-aligned. Portrait: the same pieces stacked
+/// (cloud, titles, buttons centred) on a 2 × 2.2 panel drawn at 0.42, so the question reads on a narrow screen.
+/// Each button is as wide as its label.
 /// </summary>
-public sealed record AppQuitGeometry(bool Portrait, float Scale, Vector2 Panel, Vector2 CloudCentre, float Title1Y, float Title2Y, float ButtonsY)
+public sealed record AppQuitGeometry(bool Portrait, float Scale, Vector2 Panel, Vector2 CloudCentre, float CloudWidth, float TitleLeft, float TitleRight,
+    float Title1Y, float Title1Size, float Title2Y, float Title2Size, float ButtonsY, bool ButtonsCentred)
 {
-    public const float CloudWidth = 0.5f;
-    /// <summary>The title lines' box, right of the cloud.</summary>
-    public const float TitleLeft = -0.3f, TitleRight = 0.9f;
-    public const float Title1Size = 0.12f, Title2Size = 0.08f;
     public const bool Title1Bold = true;
     public const float LabelSize = 0.1f, LabelOutline = 0.012f;
     public const bool LabelBold = true;
@@ -25,18 +23,20 @@ public sealed record AppQuitGeometry(bool Portrait, float Scale, Vector2 Panel, 
     /// <summary>The exit label's share of the row's room for labels; the continue label has the rest.</summary>
     public const float ExitShare = 0.4f;
 
-    public static readonly AppQuitGeometry Landscape = new(false, 1f, new Vector2(2f, 1f), new Vector2(-0.62f, 0.12f), 0.24f, 0.05f, -0.27f);
-    public static readonly AppQuitGeometry PortraitShape = new(true, 0.4f, new Vector2(2f, 1.2f), new Vector2(-0.62f, 0.2f), 0.34f, 0.12f, -0.35f);
+    public static readonly AppQuitGeometry Landscape = new(false, 1f, new Vector2(2f, 1f), new Vector2(-0.62f, 0.12f), 0.5f, -0.3f, 0.9f,
+        0.24f, 0.12f, 0.05f, 0.08f, -0.27f, false);
+    public static readonly AppQuitGeometry PortraitShape = new(true, 0.42f, new Vector2(2f, 2.2f), new Vector2(0f, 0.62f), 0.62f, -0.88f, 0.88f,
+        0.14f, 0.16f, -0.12f, 0.11f, -0.68f, true);
 
     public static AppQuitGeometry For(bool portrait) => portrait ? PortraitShape : Landscape;
 
-    public static float TitleWidth => TitleRight - TitleLeft;
-    public static float TitleCentreX => (TitleLeft + TitleRight) / 2f;
+    public float TitleWidth => TitleRight - TitleLeft;
+    public float TitleCentreX => (TitleLeft + TitleRight) / 2f;
 
     /// <summary>What a button adds to its label's width: the glyph cap, the right cap and a little air.</summary>
     public static float ButtonChrome => LabelStart + LabelEnd + LabelPadding;
 
-    /// <summary>The row's right end, where the continue button ends.</summary>
+    /// <summary>The row's right end, where the continue button ends when the row is right-aligned.</summary>
     public float RowRight => Panel.X / 2f - RowMargin;
 
     /// <summary>The width both labels may take together at most.</summary>

@@ -137,32 +137,37 @@ public sealed class LayoutAppQuit : ALayout, ILayoutAppQuit
         if (mh_spRenCloud != null)
         {
             mh_spRenCloud.Node.LocalPosition = new Vector3(g.CloudCentre, -0.01f);
-            float width = mh_spRenCloud.Sprite?.Size.X ?? AppQuitGeometry.CloudWidth;
-            float scale = AppQuitGeometry.CloudWidth / width;
+            float width = mh_spRenCloud.Sprite?.Size.X ?? g.CloudWidth;
+            float scale = g.CloudWidth / width;
             mh_spRenCloud.Node.LocalScale = new Vector3(scale, scale, 1f);
         }
-        PlaceTitle(mh_textTitle1, AppQuitGeometry.Title1Size, g.Title1Y);
-        PlaceTitle(mh_textTitle2, AppQuitGeometry.Title2Size, g.Title2Y);
+        PlaceTitle(mh_textTitle1, g.Title1Size, g.Title1Y, g);
+        PlaceTitle(mh_textTitle2, g.Title2Size, g.Title2Y, g);
         PlaceButtons(g);
     }
 
-    private static void PlaceTitle(TextMesh? text, float size, float y)
+    private static void PlaceTitle(TextMesh? text, float size, float y, AppQuitGeometry g)
     {
         if (text == null) return;
-        text.Node.LocalPosition = new Vector3(AppQuitGeometry.TitleCentreX, y, -0.02f);
+        text.Node.LocalPosition = new Vector3(g.TitleCentreX, y, -0.02f);
         text.CharacterSize = size;
-        text.CharacterSize = size * AppQuitGeometry.Fit(text.PreferredSize.X, AppQuitGeometry.TitleWidth);
+        text.CharacterSize = size * AppQuitGeometry.Fit(text.PreferredSize.X, g.TitleWidth);
     }
 
-    /// <summary>Continue ends at the row's right end, exit stands before it; both labels shrink together when they are too long.</summary>
+    /// <summary>
+    /// Exit stands before continue, the row right-aligned (landscape) or centred (portrait); both labels shrink
+    /// together when they are too long.
+    /// </summary>
     private void PlaceButtons(AppQuitGeometry g)
     {
         float exitWidth = LabelWidth(mh_textButAppQuit), continueWidth = LabelWidth(mh_textButContinue);
         float fit = AppQuitGeometry.Fit(exitWidth + continueWidth, g.LabelRoom);
         float continueButton = continueWidth * fit + AppQuitGeometry.ButtonChrome;
         float exitButton = exitWidth * fit + AppQuitGeometry.ButtonChrome;
-        float continueX = g.RowRight - continueButton / 2f;
-        float exitX = g.RowRight - continueButton - AppQuitGeometry.ButtonGap - exitButton / 2f;
+        float row = exitButton + AppQuitGeometry.ButtonGap + continueButton;
+        float right = g.ButtonsCentred ? row / 2f : g.RowRight;
+        float continueX = right - continueButton / 2f;
+        float exitX = right - continueButton - AppQuitGeometry.ButtonGap - exitButton / 2f;
         PlaceButton(mh_boxButContinue, mh_textButContinue, continueX, continueButton, fit, g);
         PlaceButton(mh_boxButAppQuit, mh_textButAppQuit, exitX, exitButton, fit, g);
     }

@@ -31,6 +31,8 @@ public sealed partial class LayoutRateApp : ALayout, ILayoutRateApp
     private static ILayoutRateApp? mi_this;
 
     public YImageWithBox? mh_fon;
+    /// <summary>The panel and everything on it, scaled for the orientation.</summary>
+    public Node? mh_transDialog;
     public YImageWithBox? mh_spRenBG;
     public YImageWithBox? mh_spRenTitle;
     public TextMesh? mh_textTitle;
@@ -141,8 +143,8 @@ public sealed partial class LayoutRateApp : ALayout, ILayoutRateApp
     public override void SetOrientationLandscape() => Layout(RateAppGeometry.For(portrait: false));
 
     /// <summary>The title in <paramref name="language"/> (English when the table lacks it) and its character size before fitting.</summary>
-    public static (string Text, float Size) GetTitleSize(int language, bool portrait)
-        => (Locales._this?.GetLocale(TitleKey, language) ?? TitleKey, RateAppGeometry.For(portrait).TitleSize);
+    public static (string Text, float Size) GetTitleSize(int language)
+        => (Locales._this?.GetLocale(TitleKey, language) ?? TitleKey, RateAppGeometry.TitleSize);
 
     /// <summary>The minimum of stars for a store review, as the server last said.</summary>
     public static int MinStars => TRate._MIN_COUNT_STAR_FOR_SHOW > 0 ? TRate._MIN_COUNT_STAR_FOR_SHOW : DefaultMinStars;

@@ -42,13 +42,14 @@ public static class LayoutRateAppBuilder
         var fonNode = Child(world, "Fon", root, new Vector3(0f, 0f, 0.2f));
         var fon = new YImageWithBox(fonNode.AddComponent(new SpriteRenderer { DrawMode = SpriteDrawMode.Sliced, Color = LayoutAppQuitBuilder.Dimming, SortingOrder = Order }),
             fonNode.AddComponent<BoxCollider2D>());
-        var panelNode = Child(world, "Panel", root, Vector3.Zero);
+        var dialog = Child(world, "Dialog", root, Vector3.Zero);
+        var panelNode = Child(world, "Panel", dialog, Vector3.Zero);
         var panel = new YImageWithBox(panelNode.AddComponent(new SpriteRenderer
         {
             Sprite = world.Art?.GetSprite("nubo/ui/panel", border: PanelBorder), DrawMode = SpriteDrawMode.Sliced, SortingOrder = Order + 1,
         }), panelNode.AddComponent<BoxCollider2D>());
 
-        var plateNode = Child(world, "Title", root, Vector3.Zero);
+        var plateNode = Child(world, "Title", dialog, Vector3.Zero);
         var plate = new YImageWithBox(plateNode.AddComponent(new SpriteRenderer
         {
             Sprite = world.Art?.GetSprite("nubo/dialogs/title_plate", border: PlateBorder), DrawMode = SpriteDrawMode.Sliced, SortingOrder = Order + 2,
@@ -59,7 +60,7 @@ public static class LayoutRateAppBuilder
             Anchor = TextAnchor.MiddleCenter, Alignment = TextAlignment.Center, Bold = RateAppGeometry.TitleBold, Color = TitleText, SortingOrder = Order + 3,
         });
 
-        var starsNode = Child(world, "Stars", root, Vector3.Zero);
+        var starsNode = Child(world, "Stars", dialog, Vector3.Zero);
         var stars = new SpriteRenderer[RateAppGeometry.StarCount];
         for (int i = 0; i < stars.Length; i++)
         {
@@ -70,13 +71,17 @@ public static class LayoutRateAppBuilder
             star.AddComponent(new ButtonAdUnits { me_button = EButton._NONE });
         }
 
-        var crossNode = Child(world, "Close", root, Vector3.Zero);
-        var cross = new YImageWithBox(crossNode.AddComponent(new SpriteRenderer { SortingOrder = Order + 4 }), crossNode.AddComponent<BoxCollider2D>());
+        var crossNode = Child(world, "Close", dialog, Vector3.Zero);
+        var crossPicture = world.Art?.GetSprite("nubo/ui/exit");
+        var cross = new YImageWithBox(crossNode.AddComponent(new SpriteRenderer { Sprite = crossPicture, SortingOrder = Order + 4 }), crossNode.AddComponent<BoxCollider2D>());
+        // The box covers the whole picture; the node's scale gives both their drawn size.
+        cross.boxCollider2d!.Size = crossPicture?.Size ?? new Vector2(RateAppGeometry.CrossSize);
         crossNode.AddComponent(new ButtonAdUnits { me_button = EButton._CANCEL });
 
         return root.AddComponent(new LayoutRateApp
         {
             mh_fon = fon,
+            mh_transDialog = dialog,
             mh_spRenBG = panel,
             mh_spRenTitle = plate,
             mh_textTitle = title,
@@ -85,8 +90,8 @@ public static class LayoutRateAppBuilder
             mr_starsOn = Stars(world, "_on"),
             mr_starsOff = Stars(world, "_off"),
             mh_butClose = cross,
-            mh_spRenCloud = Picture(world, "Cloud", root, "nubo/dialogs/nubo_happy"),
-            mh_spRenHeart = Picture(world, "Heart", root, "nubo/dialogs/rate_heart"),
+            mh_spRenCloud = Picture(world, "Cloud", dialog, "nubo/dialogs/nubo_happy"),
+            mh_spRenHeart = Picture(world, "Heart", dialog, "nubo/dialogs/rate_heart"),
         }).Node;
     }
 

@@ -118,19 +118,20 @@ public sealed class RateDialogTests
         using var ui = new SdkUiHarness(width, height);
         var (dialog, _) = Open(ui);
 
-        var g = dialog.geometry;
         Assert.Equal(portrait, dialog.isPortrait);
-        Assert.Equal(portrait ? new Vector2(0.9f, 0.8f) : new Vector2(2.33f, 1.44f), dialog.mh_spRenBG!.spRen!.Size);
+        var panel = dialog.mh_spRenBG!.spRen!.WorldBounds;
+        Assert.Equal(portrait ? 0.9f : 2.33f, panel.Width, 3);
+        Assert.Equal(portrait ? 0.8f : 1.44f, panel.Height, 3);
         Assert.Equal(dialog.mh_spRenBG.spRen.Size, dialog.mh_spRenBG.boxCollider2d!.Size);
         float step = portrait ? 0.16f : 0.4f;
-        var xs = dialog.mhl_spRenStars.Select(s => s.Node.LocalPosition.X).ToArray();
+        var xs = dialog.mhl_spRenStars.Select(s => s.Node.Position.X - panel.Center.X).ToArray();
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i * step - 2f * step), xs, new ToleranceComparer(1e-4f));
-        var panel = dialog.mh_spRenBG.spRen.WorldBounds;
         var plate = dialog.mh_spRenTitle!.spRen!.WorldBounds;
-        Assert.True(plate.X > panel.X && plate.XMax < panel.XMax && plate.YMax < panel.YMax);
-        Assert.True(plate.Y > dialog.mh_transObjStars!.Position.Y, "the title stands above the stars");
-        Assert.Equal(!portrait, dialog.mh_spRenCloud!.Node.ActiveSelf);
-        Assert.Equal(g.StarScale, dialog.mhl_spRenStars[0].Node.LocalScale.X, 4);
+        var cross = dialog.mh_butClose!.spRen!.WorldBounds;
+        foreach (var piece in new[] { plate, cross, dialog.mh_spRenCloud!.WorldBounds, dialog.mh_spRenHeart!.WorldBounds })
+            Assert.True(piece.X > panel.X && piece.XMax < panel.XMax && piece.Y > panel.Y && piece.YMax < panel.YMax, $"{piece} lies inside {panel}");
+        Assert.False(plate.Overlaps(cross), "the cross stands clear of the title");
+        Assert.True(plate.Y > dialog.mhl_spRenStars[0].WorldBounds.YMax, "the title stands above the stars");
     }
 
     [Fact]
