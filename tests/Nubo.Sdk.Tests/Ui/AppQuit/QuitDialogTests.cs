@@ -125,4 +125,25 @@ public sealed class QuitDialogTests
         }
         Assert.Equal(exit.Width, dialog.mh_boxButAppQuit.boxCollider2d!.Size.X * dialog.geometry.Scale, 3);
     }
+
+    [Theory]
+    [InlineData(10, 1f)]
+    [InlineData(30, 0.9f)]
+    [InlineData(80, AppQuitGeometry.MinFit)]
+    public void A_second_title_too_long_for_its_box_is_drawn_smaller_to_fit_it_but_not_below_the_least_size(int letters, float expectedShare)
+    {
+        using var ui = new SdkUiHarness();
+        var (dialog, _) = Ask(ui);
+        var title = dialog.mh_textTitle2!;
+        var g = dialog.geometry;
+        title.Text = new string('a', letters);
+        title.CharacterSize = g.Title2Size;
+        float share = MathF.Min(1f, g.TitleWidth / title.PreferredSize.X);
+
+        ui.Layouts.SetOrientationLandscape();
+
+        Assert.Equal(MathF.Max(share, AppQuitGeometry.MinFit) * g.Title2Size, title.CharacterSize, 4);
+        Assert.Equal(expectedShare, title.CharacterSize / g.Title2Size, 1);
+        if (share >= AppQuitGeometry.MinFit) Assert.True(title.PreferredSize.X <= g.TitleWidth + 1e-4f);
+    }
 }
