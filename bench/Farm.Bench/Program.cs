@@ -5,7 +5,7 @@ using Farm.Engine;
 
 namespace Farm.Bench;
 
-/// <summary>Prints the performance figures: the game headless and in the window against a bare raylib loop, then the SDK's transport.</summary>
+/// <summary>Prints the performance figures: the game headless and in the window against a bare raylib loop, the scripted player through the carrot and tomato games, then the SDK's transport.</summary>
 public static class Program
 {
     public static int Main()
@@ -14,6 +14,7 @@ public static class Program
         var output = Console.Out;
         HeadlessBench.Run(output);
         WindowBench.Run(output, HeadlessBench.HubQuadSizes());
+        AutoplayBench.Run(output);
         MoverAllocationBench.Run(output);
         NetBench.Run(output);
         return 0;

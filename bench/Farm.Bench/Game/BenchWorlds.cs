@@ -1,6 +1,8 @@
+using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Audio;
 using Farm.Engine.Content;
+using Farm.Engine.Hosting;
 using Farm.Engine.Input;
 using Farm.Engine.Prefs;
 using Farm.Game.Composition;
@@ -12,6 +14,8 @@ namespace Farm.Bench.Game;
 internal static class BenchWorlds
 {
     public const int Width = 1280, Height = 720;
+    /// <summary>The hub as it is timed: a farmer arrives and asks in his cloud, over the full farm.</summary>
+    public const string HubLab = "hubtour";
 
     public static GameWorld Build(string? lab = null)
     {
@@ -29,6 +33,19 @@ internal static class BenchWorlds
         });
         if (lab != null) Labs.Find(lab)!.SetUp(game);
         return game;
+    }
+
+    /// <summary>The screen sizes of the quads the host's last drawn frame recorded (the sprites a bare raylib loop draws to match it).</summary>
+    public static IReadOnlyList<Vector2> QuadSizes(HeadlessHost host)
+    {
+        var sizes = new List<Vector2>();
+        foreach (var camera in host.Record!.Cameras)
+            foreach (var q in camera.Quads)
+            {
+                var b = q.ScreenBounds;
+                sizes.Add(new Vector2(b.Width, b.Height));
+            }
+        return sizes;
     }
 
     /// <summary>True once the current scene has been given control (its fade-in is over).</summary>

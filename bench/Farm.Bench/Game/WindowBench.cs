@@ -22,14 +22,14 @@ internal static class WindowBench
             return;
         }
         var clock = Stopwatch.StartNew();
-        var game = BenchWorlds.Build("farm");
+        var game = BenchWorlds.Build(BenchWorlds.HubLab);
         var meter = game.World.CreateNode("FrameMeter").AddComponent(new FrameMeter { Game = game, Clock = clock });
         game.StartUp();
         new RaylibHost(game.World, new RaylibHostOptions { Title = "Farm bench", TargetFps = 0, Mute = true }).Run();
         output.WriteLine($"window start-up: first frame {meter.FirstFrameMs:F0} ms, first interactive frame {meter.ControlMs:F0} ms " +
             "(the fade-in is 1 s of real time)");
         var gameStats = FrameStats.Of(meter.Times);
-        output.WriteLine($"window frame time of the farm hub: {gameStats}");
+        output.WriteLine($"window frame time of the farm hub with a farmer asking, the decorations, sky and pig: {gameStats}");
 
         var bare = BareRaylibLoop.Run(hubQuadSizes, MeasuredFrames);
         output.WriteLine($"bare raylib loop drawing the hub's {hubQuadSizes.Count} textured sprites at their sizes: mean {bare.MeanMilliseconds:F3} ms, p99 {bare.P99Milliseconds:F3} ms over {bare.Frames} frames");

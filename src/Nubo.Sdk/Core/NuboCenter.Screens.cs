@@ -2,9 +2,14 @@ using Nubo.Sdk.Ui;
 
 namespace Nubo.Sdk.Core;
 
-/// <summary>The SDK's own dialogs as the game opens them through the facade. Main thread.</summary>
+/// <summary>
+/// The SDK's own screens as the game opens them through the facade. Until the settings screen is built the
+/// facade reports it closed at once, so the game never waits. Main thread.
+/// </summary>
 public partial class NuboCenter : INuboCenterExtra
 {
+    public virtual void LoadScenaSetting(DL_OnNuboSettingClosed? _onClosed, DL_OnNuboDone? _onDone) => _onClosed?.Invoke(true);
+
     /// <summary>
     /// Shows the quit dialog, made on first use. Without the SDK's interface there is no dialog: the answer is
     /// <see cref="EButtonResponse._NO"/> at once, and the game goes on.

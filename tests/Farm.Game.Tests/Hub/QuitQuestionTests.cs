@@ -24,6 +24,13 @@ public sealed class QuitQuestionTests
         f.Run(0.1f);
     }
 
+    private static void PressPlay(GameFixture f)
+    {
+        var play = f.Director.m_UI_manager!.button_Play!;
+        Assert.True(f.RunUntil(() => play.OnScreen() && !f.Director.IsControlBlocked, 3f));
+        f.Host.Tap(f.OnUiScreen(play.m_Buttons[0].Node));
+    }
+
     private static void PressBack(GameFixture f)
     {
         f.World.Input.KeyPressed(Key.Back);
@@ -31,14 +38,16 @@ public sealed class QuitQuestionTests
     }
 
     [Fact]
-    public void Continue_keeps_the_game_on_the_start_menu_with_its_input_on_and_the_next_tap_plays()
+    public void Continue_keeps_the_game_on_the_start_menu_with_its_input_on_and_play_then_leads_into_the_farm()
     {
         var f = new GameFixture();
         PressBack(f);
         Assert.True(Dialog.isShown);
         Assert.False(InputOn, "the game takes no input while the dialog asks");
-        f.Host.Tap(f.ScreenCentre);
+        // The settings button, beside the dialog's panel, is under its dimming.
+        f.Host.Tap(f.OnUiScreen(f.Director.m_UI_manager!.button_Nubo!.m_Buttons[0].Node));
         f.Run(1f);
+        Assert.True(Dialog.isShown);
         Assert.Same(f.Director.m_StartMenu, f.Director.m_current_manager);
 
         TapSdk(f, Dialog.mh_boxButContinue!.spRen!.Node);
@@ -48,8 +57,8 @@ public sealed class QuitQuestionTests
         f.Run(1f);
         Assert.Same(f.Director.m_StartMenu, f.Director.m_current_manager);
         Assert.False(f.World.QuitRequested);
-        f.Host.Tap(f.ScreenCentre);
-        Assert.True(f.RunUntilControl(f.Director.m_Main_Scene!, AnswerBound), "the game takes taps again");
+        PressPlay(f);
+        Assert.True(f.RunUntilShown(f.Director.m_Main_Scene!, 4f), "the game takes taps again");
     }
 
     [Fact]

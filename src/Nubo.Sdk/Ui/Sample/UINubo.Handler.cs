@@ -94,7 +94,16 @@ public sealed partial class UINubo
         }
     }
 
-    private void OpenSettings(INuboCenter? sdk) => Say("NuboGUI: OnClick: _Setting: the settings screen is not in this build yet");
+    private void OpenSettings(INuboCenter? sdk)
+    {
+        if (sdk is not INuboCenterExtra extra) return;
+        extra.LoadScenaSetting(closed =>
+        {
+            // Hidden while the settings are up; back, in the language they may have changed, once they are closed.
+            ShowUI(closed);
+            if (closed) SetLanguage(sdk.GetLanguage());
+        }, () => Say("NuboGUI: OnSettingFinish: ... "));
+    }
 
     private void ShowInterstitial(IZiveDid? ads)
     {
