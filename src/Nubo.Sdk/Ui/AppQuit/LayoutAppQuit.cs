@@ -47,17 +47,11 @@ public sealed class LayoutAppQuit : ALayout, ILayoutAppQuit
     public static void Create()
     {
         if (mi_this != null) return;
-        if (Layouts._this is not { } layouts)
-        {
-            SdkLog.Error(nameof(LayoutAppQuit), nameof(Create), "ERROR : the SDK interface has not started");
-            return;
-        }
-        LayoutAppQuitBuilder.Register(layouts._camera.World);
-        var layout = CreateLayout<LayoutAppQuit>(LayoutName, PositionZ);
+        var layout = CreateOwnLayout<LayoutAppQuit>(LayoutName, PositionZ, LayoutAppQuitBuilder.Register);
         if (layout == null) return;
         mi_this = layout;
         layout.Init();
-        layouts.AddFrameSetOrientation(layout);
+        Layouts._this?.AddFrameSetOrientation(layout);
         layout.Hide();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
+using static Nubo.Sdk.Ui.SdkNodes;
 
 namespace Nubo.Sdk.Ui;
 
@@ -81,12 +82,5 @@ public static class LayoutAppQuitBuilder
             Color = LabelText, OutlineColor = LabelOutline, OutlineWidth = AppQuitGeometry.LabelOutline, SortingOrder = Order + 4,
         });
         return face;
-    }
-
-    private static Node Child(World world, string name, Node parent, Vector3 localPosition)
-    {
-        var node = world.CreateNode(name, parent);
-        node.LocalPosition = localPosition;
-        return node;
     }
 }

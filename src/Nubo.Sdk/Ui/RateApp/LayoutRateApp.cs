@@ -68,16 +68,10 @@ public sealed partial class LayoutRateApp : ALayout, ILayoutRateApp
     public static void Create()
     {
         if (mi_this != null) return;
-        if (Layouts._this is not { } layouts)
-        {
-            SdkLog.Error(nameof(LayoutRateApp), nameof(Create), "ERROR : the SDK interface has not started");
-            return;
-        }
-        LayoutRateAppBuilder.Register(layouts._camera.World);
-        var layout = CreateLayout<LayoutRateApp>(LayoutName, PositionZ);
+        var layout = CreateOwnLayout<LayoutRateApp>(LayoutName, PositionZ, LayoutRateAppBuilder.Register);
         if (layout == null) return;
         mi_this = layout;
-        layouts.AddFrameSetOrientation(layout);
+        Layouts._this?.AddFrameSetOrientation(layout);
         layout.Hide();
     }
 

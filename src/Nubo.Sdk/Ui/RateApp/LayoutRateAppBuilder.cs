@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
+using static Nubo.Sdk.Ui.SdkNodes;
 
 namespace Nubo.Sdk.Ui;
 
@@ -100,11 +101,4 @@ public static class LayoutRateAppBuilder
 
     private static SpriteRenderer Picture(World world, string name, Node parent, string art)
         => Child(world, name, parent, Vector3.Zero).AddComponent(new SpriteRenderer { Sprite = world.Art?.GetSprite(art), SortingOrder = Order + 2 });
-
-    private static Node Child(World world, string name, Node parent, Vector3 localPosition)
-    {
-        var node = world.CreateNode(name, parent);
-        node.LocalPosition = localPosition;
-        return node;
-    }
 }

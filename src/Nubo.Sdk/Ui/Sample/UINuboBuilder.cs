@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
+using static Nubo.Sdk.Ui.SdkNodes;
 
 namespace Nubo.Sdk.Ui;
 
@@ -65,12 +66,5 @@ public static class UINuboBuilder
             Anchor = TextAnchor.MiddleCenter, Alignment = TextAlignment.Center, Bold = true, Color = LabelText, SortingOrder = 4,
         });
         return node.AddComponent(new UIButton { mh_tile = tile, mh_box = box, mh_text = label }).Node;
-    }
-
-    private static Node Child(World world, string name, Node? parent, Vector3 localPosition)
-    {
-        var node = world.CreateNode(name, parent);
-        node.LocalPosition = localPosition;
-        return node;
     }
 }
