@@ -5,7 +5,7 @@ using Farm.Engine;
 
 namespace Farm.Bench;
 
-/// <summary>Prints the performance figures: the game headless and in the window against a bare raylib loop, the scripted player through the carrot and tomato games, then the SDK's transport.</summary>
+/// <summary>Prints the performance figures: the game headless and in the window against a bare raylib loop, the scripted player through the carrot and tomato games, the SDK's dialogs, then the SDK's transport.</summary>
 public static class Program
 {
     public static int Main()
@@ -15,6 +15,7 @@ public static class Program
         HeadlessBench.Run(output);
         WindowBench.Run(output, HeadlessBench.HubQuadSizes());
         AutoplayBench.Run(output);
+        SdkDialogBench.Run(output);
         MoverAllocationBench.Run(output);
         NetBench.Run(output);
         return 0;
