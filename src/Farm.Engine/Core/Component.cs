@@ -15,6 +15,8 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledNotified;
     internal bool Destroyed;
+    /// <summary>Set while OnDisable and OnDestroy run, so a hook that destroys its own component again is a no-op.</summary>
+    internal bool Destroying;
     internal ComponentHooks Hooks;
 
     /// <summary>The node this component is attached to.</summary>
@@ -73,6 +75,7 @@ public abstract class Component
         copy.Started = false;
         copy.EnabledNotified = false;
         copy.Destroyed = false;
+        copy.Destroying = false;
         copy.Node = null!;
         return copy;
     }

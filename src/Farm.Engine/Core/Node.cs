@@ -20,6 +20,7 @@ public sealed partial class Node
     private bool _worldDirty = true;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private bool _destroying;
     private int _layer;
 
     public Node(World world, string name = "Node", Node? parent = null)
@@ -95,18 +96,28 @@ public sealed partial class Node
         if (now)
         {
             RefreshOwnComponents();
-            for (int i = 0; i < _children.Count; i++) _children[i].UpdateActiveInHierarchy(true);
+            UpdateChildren();
         }
         else
         {
-            for (int i = 0; i < _children.Count; i++) _children[i].UpdateActiveInHierarchy(false);
+            UpdateChildren();
             RefreshOwnComponents();
         }
     }
 
+    // Hooks may reparent, destroy or add children while this runs: the walk goes over a copy, skips those that
+    // left, and reads this node's state afresh for each child in case a hook flipped it.
+    private void UpdateChildren()
+    {
+        using var children = new ListSnapshot<Node>(_children);
+        foreach (var child in children.Items)
+            if (child._parent == this) child.UpdateActiveInHierarchy(ActiveInHierarchy);
+    }
+
     private void RefreshOwnComponents()
     {
-        for (int i = 0; i < _components.Count; i++) World.RefreshComponent(_components[i]);
+        using var components = new ListSnapshot<Component>(_components);
+        foreach (var c in components.Items) World.RefreshComponent(c);
     }
 
     // ---------------------------------------------------------------- hierarchy

@@ -174,7 +174,7 @@ public sealed partial class World
     /// <summary>Brings a component's notified state in line with its enabled flag and its node's activation.</summary>
     internal void RefreshComponent(Component c)
     {
-        if (c.Destroyed) return;
+        if (c.Destroyed || c.Destroying) return;
         bool nodeActive = c.Node.ActiveInHierarchy;
         if (nodeActive && !c.Awoken)
         {
@@ -209,7 +209,8 @@ public sealed partial class World
 
     internal void DestroyComponent(Component c)
     {
-        if (c.Destroyed) return;
+        if (c.Destroyed || c.Destroying) return;
+        c.Destroying = true;
         if (c.EnabledNotified)
         {
             c.EnabledNotified = false;
