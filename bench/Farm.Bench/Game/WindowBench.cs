@@ -13,8 +13,9 @@ internal static class WindowBench
     private const int WarmFrames = 60;
     private const int MeasuredFrames = 1200;
 
-    public static void Run(TextWriter output, IReadOnlyList<Vector2> hubQuadSizes)
+    public static void Run(TextWriter output)
     {
+        var hubQuadSizes = HeadlessBench.HubQuadSizes();
         if (!RaylibHost.DisplayAvailable())
         {
             output.WriteLine("window figures skipped: there is no display (run the benchmark under xvfb-run)");

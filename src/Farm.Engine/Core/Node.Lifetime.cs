@@ -26,7 +26,7 @@ public sealed partial class Node
         using (var components = new ListSnapshot<Component>(_components))
             foreach (var c in components.Items) World.DestroyComponent(c);
         IsDestroyed = true;
-        if (_parent != null) _parent._children.Remove(this); else World.RemoveRoot(this);
+        LeaveParent();
         _parent = null;
     }
 

@@ -134,7 +134,7 @@ public sealed partial class Node
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
-        if (_parent != null) _parent._children.Remove(this); else World.RemoveRoot(this);
+        LeaveParent();
         _parent = parent;
         if (parent != null) parent._children.Add(this); else World.AddRoot(this);
 
@@ -162,6 +162,18 @@ public sealed partial class Node
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    /// <summary>Leaves the parent's child list (or the world's roots), searching from the end: a parent destroys its children last first.</summary>
+    private void LeaveParent()
+    {
+        if (_parent == null)
+        {
+            World.RemoveRoot(this);
+            return;
+        }
+        int i = _parent._children.LastIndexOf(this);
+        if (i >= 0) _parent._children.RemoveAt(i);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

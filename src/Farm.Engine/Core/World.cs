@@ -153,7 +153,11 @@ public sealed partial class World
     // ---------------------------------------------------------------- component bookkeeping
 
     internal void AddRoot(Node node) => _roots.Add(node);
-    internal void RemoveRoot(Node node) => _roots.Remove(node);
+    internal void RemoveRoot(Node node)
+    {
+        int i = _roots.LastIndexOf(node);
+        if (i >= 0) _roots.RemoveAt(i);
+    }
     internal int RootIndexOf(Node node) => _roots.IndexOf(node);
 
     internal ComponentHooks HooksOf(Type type) => HookCache.GetOrAdd(type, static t =>
@@ -179,7 +183,7 @@ public sealed partial class World
         if (nodeActive && !c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, "Awake", c.Awake);
+            Call(c, Lifecycle.Awake);
             if (c.Destroyed || !c.Node.ActiveInHierarchy) return;
         }
         bool shouldBeEnabled = nodeActive && c.Enabled;
@@ -193,7 +197,7 @@ public sealed partial class World
         {
             Register(c);
             if (!c.Started) _pendingStart.Add(c);
-            Guard(c, "OnEnable", c.OnEnable);
+            Call(c, Lifecycle.OnEnable);
             Physics.OnComponentEnabled(c);
             Cameras.OnComponentEnabled(c);
         }
@@ -203,7 +207,7 @@ public sealed partial class World
             if (!nodeActive) Routines.StopAll(c);
             Physics.OnComponentDisabled(c);
             Cameras.OnComponentDisabled(c);
-            Guard(c, "OnDisable", c.OnDisable);
+            Call(c, Lifecycle.OnDisable);
         }
     }
 
@@ -217,11 +221,11 @@ public sealed partial class World
             Unregister(c);
             Physics.OnComponentDisabled(c);
             Cameras.OnComponentDisabled(c);
-            Guard(c, "OnDisable", c.OnDisable);
+            Call(c, Lifecycle.OnDisable);
         }
         Routines.StopAll(c);
         c.Destroyed = true;
-        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) Call(c, Lifecycle.OnDestroy);
     }
 
     private void Register(Component c)
@@ -246,14 +250,27 @@ public sealed partial class World
             var c = _pendingStart[i];
             if (c.Started || c.Destroyed || !c.EnabledNotified) continue;
             c.Started = true;
-            Guard(c, "Start", c.Start);
+            Call(c, Lifecycle.Start);
         }
         _pendingStart.RemoveAll(static c => c.Started || c.Destroyed);
     }
 
-    internal static void Guard(Component c, string hook, Action action)
+    private enum Lifecycle { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    // A switch rather than a delegate: a scene switch calls hooks on thousands of components, allocating nothing.
+    private static void Call(Component c, Lifecycle hook)
     {
-        try { action(); }
+        try
+        {
+            switch (hook)
+            {
+                case Lifecycle.Awake: c.Awake(); break;
+                case Lifecycle.OnEnable: c.OnEnable(); break;
+                case Lifecycle.Start: c.Start(); break;
+                case Lifecycle.OnDisable: c.OnDisable(); break;
+                default: c.OnDestroy(); break;
+            }
+        }
         catch (Exception e) { Log.Error($"{c.GetType().Name}.{hook} on '{c.Node?.Name}' failed: {e}"); }
     }
 }

@@ -124,4 +124,38 @@ public class StructuralChangeTests
         Assert.Empty(parent.Children);
         Assert.DoesNotContain(parent, world.Roots);
     }
+
+    private sealed class Late : Component
+    {
+        public List<int> Order = null!;
+        public int Id;
+        protected internal override void LateUpdate() => Order.Add(Id);
+    }
+
+    private sealed class Switcher : Component
+    {
+        public Action? Act;
+        protected internal override void Update() => Act?.Invoke();
+    }
+
+    [Fact]
+    public void Late_updates_switched_off_and_on_from_an_update_run_in_enable_order_the_same_frame()
+    {
+        var world = new World();
+        var order = new List<int>();
+        var lates = Enumerable.Range(0, 6).Select(i => world.CreateNode("l" + i).AddComponent(new Late { Id = i, Order = order })).ToArray();
+        var switcher = world.CreateNode("switch").AddComponent<Switcher>();
+        world.Tick(0.1f);
+        switcher.Act = () =>
+        {
+            foreach (var l in lates.Where(l => l.Id % 2 == 0)) l.Enabled = false;
+            lates[2].Enabled = true;
+            lates[5].Node.Destroy();
+        };
+        order.Clear();
+
+        world.Tick(0.1f);
+
+        Assert.Equal(new[] { 1, 3, 2 }, order);
+    }
 }
