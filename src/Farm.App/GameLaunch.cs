@@ -23,6 +23,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
     /// <summary>Runs the frames asked for and prints the current scene's name.</summary>
     public int RunHeadless(TextWriter output)
     {
+        using var dataFolder = LockDataFolder();
         var prefs = OpenPrefs();
         var (game, _, _) = Build(prefs, new NullAudioOutput(), settings.Height);
         var host = new HeadlessHost(game.World, HeadlessFrame) { DrawFrames = true };
@@ -35,6 +36,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
     /// <summary>Opens the window and runs until it is closed (or the frames asked for are drawn).</summary>
     public int RunWindow(TextWriter output)
     {
+        using var dataFolder = LockDataFolder();
         var prefs = OpenPrefs();
         using var audio = settings.Mute ? null : new RaylibAudioOutput();
         var (game, art, text) = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height);
@@ -56,6 +58,14 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         finally { prefs.Save(); }
         if (result.ScreenshotPath != null) output.WriteLine($"screenshot: {result.ScreenshotPath}");
         return FarmProgram.Ok;
+    }
+
+    /// <summary>Held for the whole run: a second copy on the same saves would overwrite this one's keys with its own.</summary>
+    private DataFolderLock LockDataFolder()
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(env.PrefsPath))!;
+        return DataFolderLock.TryAcquire(folder)
+            ?? throw new StartUpException($"the game is already running (another copy is using the saved progress in {folder})");
     }
 
     private FilePreferenceStore OpenPrefs()

@@ -70,6 +70,25 @@ public sealed class ProgramTests : IDisposable
         Assert.False(new FilePreferenceStore(PrefsPath).HasKey("prm_player_money"));
     }
 
+    [Theory]
+    [InlineData("--headless", "--frames", "2")]
+    [InlineData("--frames", "2", "--mute")]
+    public void A_second_copy_on_the_same_saves_says_the_game_is_already_running_and_exits_with_2(params string[] args)
+    {
+        var prefs = new FilePreferenceStore(PrefsPath);
+        prefs.SetInt("prm_player_money", 40);
+        prefs.Save();
+        using (var running = DataFolderLock.TryAcquire(_dir))
+        {
+            Assert.NotNull(running);
+            Assert.Equal(2, Run(args));
+            var line = Assert.Single(_err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Farm.App: the game is already running", line);
+            Assert.Equal(40, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money"));
+        }
+        Assert.Equal(0, Run("--headless", "--frames", "2"));
+    }
+
     [Fact]
     public void Without_a_display_the_program_says_so_and_exits_with_2()
     {
