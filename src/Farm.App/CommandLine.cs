@@ -17,6 +17,8 @@ public static class CommandLine
           --reset                 forget saved progress and settings chosen in the game
           --settings FILE         read settings from FILE instead of settings.json beside the program
           --lab NAME              open one lab entry instead of the start menu (see the list below)
+          --timings               in the window, print when the first frame is shown and when the first
+                                  scene takes touches (milliseconds since the program started)
           --help                  show this text
         """;
 
@@ -33,6 +35,7 @@ public static class CommandLine
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--mute": o = o with { Mute = true }; break;
                 case "--reset": o = o with { Reset = true }; break;
+                case "--timings": o = o with { Timings = true }; break;
                 case "--frames": o = o with { Frames = PositiveInt(arg, Value(args, ref i)) }; break;
                 case "--seed": o = o with { Seed = Int(arg, Value(args, ref i)) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Value(args, ref i) }; break;
@@ -51,6 +54,7 @@ public static class CommandLine
         if (o.Headless && o.Frames == null) throw new UsageException("--headless needs --frames N");
         if (o.Headless && o.ScreenshotPath != null) throw new UsageException("--screenshot needs the window: leave out --headless");
         if (o.Headless && o.Fullscreen) throw new UsageException("--fullscreen needs the window: leave out --headless");
+        if (o.Headless && o.Timings) throw new UsageException("--timings needs the window: leave out --headless");
         if (o.ScreenshotPath != null && o.Frames == null) throw new UsageException("--screenshot needs --frames N");
         if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--screenshot '{o.ScreenshotPath}' must name a .png file");

@@ -52,6 +52,11 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
             ScreenshotPath = options.ScreenshotPath,
             Mute = settings.Mute,
         });
+        if (options.Timings)
+        {
+            var timings = game.World.CreateNode("StartTimings").AddComponent(new StartTimings(game, output));
+            host.FrameShown += timings.FrameShown;
+        }
         HostRunResult result;
         try { result = host.Run(); }
         catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }

@@ -31,6 +31,9 @@ public sealed class RaylibHost
     public World World { get; }
     public RaylibHostOptions Options { get; }
 
+    /// <summary>Raised on the main thread once each frame is on the screen, with its number (1 for the first).</summary>
+    public event Action<int>? FrameShown;
+
     /// <summary>
     /// True when a window can open here. Checked before any raylib call, because raylib ends the process
     /// natively instead of failing when it cannot reach a display. <see cref="DisplayProblem"/> says why not.
@@ -113,6 +116,7 @@ public sealed class RaylibHost
                 screenshot = WriteScreenshot(Options.ScreenshotPath);
             }
             Raylib.EndDrawing();
+            FrameShown?.Invoke(frames);
             if (lastFrame) break;
         }
         return new HostRunResult(frames, reason, screenshot, frameTimes.Stats());
