@@ -33,16 +33,26 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         return FarmProgram.Ok;
     }
 
-    /// <summary>Opens the window and runs until it is closed (or the frames asked for are drawn).</summary>
+    /// <summary>
+    /// Opens the window and runs until it is closed (or the frames asked for are drawn). The game is built on another
+    /// thread while the window opens, and its art and sounds are made on workers, so the first frame comes at once.
+    /// </summary>
     public int RunWindow(TextWriter output)
     {
         using var dataFolder = LockDataFolder();
         var prefs = OpenPrefs();
+        using var workers = new ContentWorkers(ContentWorkers.DefaultThreads);
         using var audio = settings.Mute ? null : new RaylibAudioOutput();
-        var (game, art, text) = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height);
-        // A maximised or resized window gets its art and text drawn again at its own size.
-        game.World.CreateNode("PixelScale").AddComponent(new PixelScaleFollower { Art = art, Text = text });
-        var host = new RaylibHost(game.World, new RaylibHostOptions
+        StartTimings? timings = null;
+        var building = Task.Run(() =>
+        {
+            var (game, art, text) = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height, workers);
+            // A maximised or resized window gets its art and text drawn again at its own size.
+            game.World.CreateNode("PixelScale").AddComponent(new PixelScaleFollower { Art = art, Text = text });
+            if (options.Timings) timings = game.World.CreateNode("StartTimings").AddComponent(new StartTimings(game, output));
+            return game.World;
+        });
+        var host = new RaylibHost(building, new RaylibHostOptions
         {
             Title = Title,
             Width = settings.Width,
@@ -52,11 +62,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
             ScreenshotPath = options.ScreenshotPath,
             Mute = settings.Mute,
         });
-        if (options.Timings)
-        {
-            var timings = game.World.CreateNode("StartTimings").AddComponent(new StartTimings(game, output));
-            host.FrameShown += timings.FrameShown;
-        }
+        host.FrameShown += frame => timings?.FrameShown(frame);
         HostRunResult result;
         try { result = host.Run(); }
         catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }
@@ -85,7 +91,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         return prefs;
     }
 
-    private (GameWorld Game, SvgArtLibrary Art, SkiaTextRasterizer Text) Build(IPreferenceStore prefs, IAudioOutput audio, int artHeight)
+    private (GameWorld Game, SvgArtLibrary Art, SkiaTextRasterizer Text) Build(IPreferenceStore prefs, IAudioOutput audio, int artHeight, ContentWorkers? workers = null)
     {
         var assets = env.AssetsFolder!;
         SkiaTextRasterizer text;
@@ -99,8 +105,9 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
             AudioOutput = audio,
             Urls = new DesktopUrlOpener(),
             Art = art,
-            Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder)),
+            Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder), workers),
             Text = text,
+            Workers = workers,
             Seed = settings.Seed ?? Environment.TickCount,
         });
         lab?.SetUp(game);

@@ -20,15 +20,28 @@ public sealed class RaylibHost
     private const int MinWindowHeight = 270;
 
     private (int Width, int Height)? _pendingResize;
+    private readonly Task<World> _world;
 
     public RaylibHost(World world, RaylibHostOptions options)
+        : this(Task.FromResult(world), options)
+    {
+    }
+
+    /// <summary>
+    /// A host for a world still being built on another thread: the window opens meanwhile and shows black frames
+    /// until the world is ready; a failed build ends <see cref="Run"/> with the build's exception.
+    /// </summary>
+    public RaylibHost(Task<World> world, RaylibHostOptions options)
     {
         options.Validate();
-        World = world;
+        _world = world;
         Options = options;
     }
 
-    public World World { get; }
+    /// <exception cref="InvalidOperationException">The world is still being built.</exception>
+    public World World => _world.IsCompletedSuccessfully
+        ? _world.GetAwaiter().GetResult() // completed: hands the world over without waiting
+        : throw new InvalidOperationException("The world is still being built.");
     public RaylibHostOptions Options { get; }
 
     /// <summary>Raised on the main thread once each frame is on the screen, with its number (1 for the first).</summary>
@@ -58,8 +71,10 @@ public sealed class RaylibHost
         WindowLease.Take();
         try
         {
+            // Read from the library's file while the window opens, so the first frame does not wait for it.
+            var glfw = Task.Run(GlfwFunctions.Find);
             OpenWindow();
-            try { return Loop(); }
+            try { return WaitForWorld() ? Loop(glfw) : new HostRunResult(0, HostStopReason.WindowClosed, null, default); }
             finally { Raylib.CloseWindow(); }
         }
         finally { WindowLease.Release(); }
@@ -80,11 +95,26 @@ public sealed class RaylibHost
         Raylib.SetTargetFPS(Options.TargetFps);
     }
 
-    private HostRunResult Loop()
+    /// <summary>Black frames, so the window answers, until the world is built; false when the window was closed first.</summary>
+    private bool WaitForWorld()
+    {
+        while (!_world.IsCompleted)
+        {
+            if (Raylib.WindowShouldClose()) return false;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+        // Completed, so this does not wait: it hands over the world or rethrows what stopped its build.
+        _world.GetAwaiter().GetResult();
+        return true;
+    }
+
+    private HostRunResult Loop(Task<GlfwFunctions?> glfw)
     {
         if (Options.Mute) World.Audio.Muted = true;
-        using var renderer = new RaylibRenderer();
-        var input = new RaylibInput();
+        using var renderer = new RaylibRenderer(World.Workers);
+        var input = new RaylibInput(glfw);
         var frameTimes = new FrameTimeRecorder();
         int frames = 0;
         string? screenshot = null;

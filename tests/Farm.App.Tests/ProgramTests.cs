@@ -118,6 +118,18 @@ public sealed class ProgramTests : IDisposable
         AssertGreenish(image, 0.5f, 0.95f);
     }
 
+    [WindowFact]
+    public void In_the_window_timings_say_when_the_first_frame_was_shown_and_when_the_start_menu_took_touches()
+    {
+        Assert.Equal(0, Run("--frames", "240", "--mute", "--timings"));
+        var lines = _out.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var first = Assert.Single(lines, l => l.StartsWith("timing: first frame ", StringComparison.Ordinal));
+        var control = Assert.Single(lines, l => l.StartsWith("timing: control ", StringComparison.Ordinal));
+        Assert.True(Ms(first) < Ms(control), $"{first} / {control}");
+
+        static double Ms(string line) => double.Parse(line.Split(' ')[^2], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private static (byte R, byte G, byte B) Pixel(Farm.Engine.Rendering.Texture2D image, float fx, float fy)
     {
         int i = ((int)(fy * (image.Height - 1)) * image.Width + (int)(fx * (image.Width - 1))) * 4;

@@ -29,9 +29,10 @@ internal sealed unsafe class GlfwFunctions
     /// <summary>Sets the window's button callback and returns the one it replaced.</summary>
     public nint SetMouseButtonCallback(nint window, nint callback) => _setMouseButtonCallback(window, callback);
 
-    /// <summary>Null when the library, its file or any of the symbols cannot be found.</summary>
+    /// <summary>Null when the library, its file or any of the symbols cannot be found. Any thread; reads the library's file.</summary>
     public static GlfwFunctions? Find()
     {
+        if (!OperatingSystem.IsLinux()) return null;
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)) return null;
         if (!NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return null;
         var file = LibraryFile(anchor);

@@ -28,14 +28,12 @@ internal sealed unsafe class MouseButtonEvents
         => _raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)raylibCallback;
 
     /// <summary>
-    /// Installs the listener on the open window; null (with a log line) where the window system's callback cannot be
-    /// found and checked: another platform, or a raylib library built differently.
+    /// Installs the listener on the open window; null (with a log line) where the window system's callback could not
+    /// be found (<paramref name="glfw"/> null: another platform, or a raylib library built differently) or checked.
     /// </summary>
-    public static MouseButtonEvents? TryInstall()
+    public static MouseButtonEvents? TryInstall(GlfwFunctions? glfw)
     {
         s_installed = null;
-        if (!OperatingSystem.IsLinux()) return null;
-        var glfw = GlfwFunctions.Find();
         if (glfw == null)
         {
             Log.Info("Mouse: the window system's button events cannot be reached here; a click within one frame may be missed.");

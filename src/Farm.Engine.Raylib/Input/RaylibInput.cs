@@ -8,17 +8,25 @@ using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Reads the window's mouse, touch points and keys once per frame and feeds them to the world's input, in render
-/// pixels. Create it once the window is open: it listens to the window's button events from then on.
+/// pixels. Once <paramref name="glfw"/> (looked up while the window opened) is known, it listens to the window's
+/// button events too.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput(Task<GlfwFunctions?> glfw)
 {
     private readonly PointerTracker _pointers = new();
-    private readonly MouseButtonEvents? _buttons = MouseButtonEvents.TryInstall();
     private readonly List<(bool Down, Vector2 Position)> _buttonEvents = new();
+    private MouseButtonEvents? _buttons;
+    private bool _listening;
 
     /// <summary>Runs on the main thread before the world's tick.</summary>
     public void Feed(InputState input)
     {
+        if (!_listening && glfw.IsCompleted)
+        {
+            _listening = true;
+            // Completed: this hands the lookup's result over without waiting.
+            _buttons = MouseButtonEvents.TryInstall(glfw.IsCompletedSuccessfully ? glfw.GetAwaiter().GetResult() : null);
+        }
         var scale = PointScale();
         // The button's events first, so a press and release within one frame is a whole tap; then the state, for moves.
         if (_buttons != null)

@@ -48,6 +48,7 @@ public sealed partial class World
         Art = services.Art;
         Sounds = services.Sounds;
         Text = services.Text;
+        Workers = services.Workers;
     }
 
     /// <summary>Where sprites come from; null in worlds that draw no art (some tests).</summary>
@@ -56,6 +57,9 @@ public sealed partial class World
     public ISoundSource? Sounds { get; }
     /// <summary>Draws and measures text for text meshes; null in worlds that show no text (they only estimate sizes).</summary>
     public ITextRasterizer? Text { get; }
+
+    /// <summary>Threads that make art and sounds off the main thread; null in worlds that make them when first used.</summary>
+    public ContentWorkers? Workers { get; }
 
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
@@ -146,6 +150,12 @@ public sealed partial class World
         _late.Run(ComponentHooks.LateUpdate);
         Audio.Update(Time.UnscaledDeltaTime);
     }
+
+    /// <summary>
+    /// Has the workers make the art that <paramref name="subtree"/> can draw (active or not) before it is needed: a
+    /// scene about to be switched in. Returns how many textures were asked for; nothing to do without workers.
+    /// </summary>
+    public int PrepareArt(Node subtree) => Workers == null ? 0 : ArtPreparation.Prepare(subtree, Workers);
 
     /// <summary>Draws every active camera in depth order into the renderer.</summary>
     public void Render(IRenderer renderer) => Cameras.RenderAll(this, renderer);
