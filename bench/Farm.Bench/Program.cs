@@ -2,6 +2,7 @@ using Farm.Bench.Engine;
 using Farm.Bench.Framework;
 using Farm.Bench.Game;
 using Farm.Bench.Net;
+using Farm.Bench.Window;
 using Farm.Engine;
 
 namespace Farm.Bench;
@@ -16,13 +17,16 @@ public static class Program
     [
         ("engine", EngineListsBench.Run),
         ("headless", HeadlessBench.Run),
-        ("window", output => WindowBench.Run(output)),
+        ("startup", StartUpBench.Run),
+        ("switch", SceneSwitchBench.Run),
+        ("window", WindowRatioBench.Run),
         ("movers", MoverAllocationBench.Run),
         ("net", NetBench.Run),
     ];
 
     public static int Main(string[] args)
     {
+        if (args is [StartUpBench.BareWindowChild]) return StartUpBench.BareWindow();
         var unknown = args.Where(a => Sections.All(s => s.Name != a)).ToArray();
         if (unknown.Length > 0)
         {

@@ -16,9 +16,6 @@ using Raylib = Raylib_cs.Raylib;
 /// </summary>
 public sealed class RaylibHost
 {
-    private const int MinWindowWidth = 480;
-    private const int MinWindowHeight = 270;
-
     private (int Width, int Height)? _pendingResize;
     private readonly Task<World> _world;
 
@@ -80,20 +77,7 @@ public sealed class RaylibHost
         finally { WindowLease.Release(); }
     }
 
-    private void OpenWindow()
-    {
-        RaylibLog.Quiet();
-        var flags = ConfigFlags.ResizableWindow;
-        if (Options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 on this display?).");
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key, not a way out
-        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-        if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Raylib.SetTargetFPS(Options.TargetFps);
-    }
+    private void OpenWindow() => WindowSetup.Open(Options.Width, Options.Height, Options.Title, Options.TargetFps, Options.Fullscreen);
 
     /// <summary>Black frames, so the window answers, until the world is built; false when the window was closed first.</summary>
     private bool WaitForWorld()

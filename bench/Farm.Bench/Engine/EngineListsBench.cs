@@ -24,8 +24,8 @@ internal static class EngineListsBench
             // The median of several rounds: the first rounds run before the JIT has optimised the engine's code.
             var rounds = Enumerable.Range(0, TeardownRounds).Select(_ => Teardown(n)).ToArray();
             output.WriteLine($"teardown of a scene of {n} nodes (a sprite and a late-update component each), from an update, median of {TeardownRounds}: " +
-                $"switching the late updates off {Median(rounds.Select(r => r.Off)):F2} ms, deactivating the scene {Median(rounds.Select(r => r.Deactivate)):F2} ms, " +
-                $"destroying it {Median(rounds.Select(r => r.Destroy)):F2} ms");
+                $"switching the late updates off {Median.Of(rounds.Select(r => r.Off)):F2} ms, deactivating the scene {Median.Of(rounds.Select(r => r.Deactivate)):F2} ms, " +
+                $"destroying it {Median.Of(rounds.Select(r => r.Destroy)):F2} ms");
         }
         Collect(SpriteCounts[0]);
         foreach (int n in SpriteCounts)
@@ -111,12 +111,6 @@ internal static class EngineListsBench
             if (f >= CollectWarmFrames) elapsed += Stopwatch.GetTimestamp() - start;
         }
         return elapsed * 1e9 / Stopwatch.Frequency / CollectFrames / count;
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
     }
 
     private sealed class Ticker : Component

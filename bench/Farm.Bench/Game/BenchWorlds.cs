@@ -12,7 +12,9 @@ internal static class BenchWorlds
 {
     public const int Width = 1280, Height = 720;
 
-    public static GameWorld Build(string? lab = null)
+    /// <param name="caches">The folder for the art and sound caches; null uses the program's own.</param>
+    /// <param name="workers">Threads that make art and sounds, as in the window; null makes them when first used.</param>
+    public static GameWorld Build(string? lab = null, string? caches = null, ContentWorkers? workers = null)
     {
         var assets = AssetFolder.Find() ?? throw new InvalidOperationException("The assets folder was not found.");
         var game = GameWorld.Build(new WorldServices
@@ -20,9 +22,10 @@ internal static class BenchWorlds
             Screen = new ScreenInfo(Width, Height),
             Prefs = new MemoryPreferenceStore(),
             AudioOutput = new NullAudioOutput(),
-            Art = new SvgArtLibrary(assets, Height / 200f, new ArtDiskCache(ArtDiskCache.DefaultFolder)),
-            Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder)),
+            Art = new SvgArtLibrary(assets, Height / 200f, new ArtDiskCache(caches == null ? ArtDiskCache.DefaultFolder : Path.Combine(caches, "art"))),
+            Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(caches == null ? SoundDiskCache.DefaultFolder : Path.Combine(caches, "sound")), workers),
             Text = new SkiaTextRasterizer(Height / 2f),
+            Workers = workers,
             Seed = 1,
         });
         if (lab != null) Labs.Find(lab)!.SetUp(game);

@@ -27,24 +27,6 @@ internal static class HeadlessBench
         output.WriteLine($"bytes allocated per steady-state frame: {bytes:F1}");
     }
 
-    /// <summary>The quads one frame of the farm hub draws (the sprite count for the bare raylib loop).</summary>
-    public static IReadOnlyList<Vector2> HubQuadSizes()
-    {
-        var game = BenchWorlds.Build("farm");
-        var host = new HeadlessHost(game.World, Frame);
-        game.StartUp();
-        host.RunUntil(() => BenchWorlds.HasControl(game), 5f);
-        host.Step();
-        var sizes = new List<Vector2>();
-        foreach (var camera in host.Record!.Cameras)
-            foreach (var q in camera.Quads)
-            {
-                var b = q.ScreenBounds;
-                sizes.Add(new Vector2(b.Width, b.Height));
-            }
-        return sizes;
-    }
-
     private static (double Build, double FirstFrame, double Control) StartUp()
     {
         var clock = Stopwatch.StartNew();

@@ -34,10 +34,7 @@ public sealed class RaylibRenderer(ContentWorkers? workers = null) : IRenderer, 
         _frame++;
         _width = width;
         _height = height;
-        // Flipped sprites wind the other way; nothing here is a closed solid.
-        Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(new GpuColor(0, 0, 0, 255));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        WindowSetup.BeginFrame();
     }
 
     public void DrawCamera(Camera camera, CameraView view, DrawList quads)

@@ -27,8 +27,8 @@ public sealed class ContentWorkers : IDisposable
         }
     }
 
-    /// <summary>One thread per core but the main thread's, at least one.</summary>
-    public static int DefaultThreads => Math.Max(1, Environment.ProcessorCount - 1);
+    /// <summary>Half the cores, at least one: the rest stay for the main thread and the graphics driver (software GL draws on the CPU).</summary>
+    public static int DefaultThreads => Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>Jobs queued or running.</summary>
     public int Pending
