@@ -6,8 +6,8 @@ namespace Farm.App;
 
 /// <summary>
 /// The program's settings: the settings file (beside the program, or the one given with --settings), then
-/// environment variables (FARM_FULLSCREEN, FARM_MUTE, FARM_SEED, FARM_WIDTH, FARM_HEIGHT), then the command
-/// line, each overriding the one before. A value that cannot work is a <see cref="UsageException"/> naming its source.
+/// environment variables (FARM_FULLSCREEN, FARM_MUTE, FARM_SEED, FARM_WIDTH, FARM_HEIGHT and the SDK's NUBO_*),
+/// then the command line, each overriding the one before. A value that cannot work is a <see cref="UsageException"/> naming its source.
 /// </summary>
 public sealed record AppSettings
 {
@@ -20,6 +20,8 @@ public sealed record AppSettings
     public int? Seed { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>The Nubo SDK's servers, account and advertising configuration.</summary>
+    public SdkSettings Nubo { get; init; } = new();
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
@@ -41,11 +43,12 @@ public sealed record AppSettings
                 string where = $"{path}: \"{p.Name}\"";
                 s = p.Name switch
                 {
-                    "fullscreen" => s with { Fullscreen = Bool(where, p.Value) },
-                    "mute" => s with { Mute = Bool(where, p.Value) },
-                    "seed" => s with { Seed = p.Value.ValueKind == JsonValueKind.Null ? null : Int(where, p.Value) },
-                    "width" => s with { Width = Int(where, p.Value) },
-                    "height" => s with { Height = Int(where, p.Value) },
+                    "fullscreen" => s with { Fullscreen = SettingValues.Bool(where, p.Value) },
+                    "mute" => s with { Mute = SettingValues.Bool(where, p.Value) },
+                    "seed" => s with { Seed = p.Value.ValueKind == JsonValueKind.Null ? null : SettingValues.Int(where, p.Value) },
+                    "width" => s with { Width = SettingValues.Int(where, p.Value) },
+                    "height" => s with { Height = SettingValues.Int(where, p.Value) },
+                    "nubo" => s with { Nubo = SdkSettings.FromJson($"{path}: \"nubo\"", p.Value) },
                     _ => Unknown(s, where),
                 };
             }
@@ -65,11 +68,12 @@ public sealed record AppSettings
     public AppSettings WithEnvironment(Func<string, string?> variable)
     {
         var s = this;
-        if (variable("FARM_FULLSCREEN") is { } fs) s = s with { Fullscreen = EnvBool("FARM_FULLSCREEN", fs) };
-        if (variable("FARM_MUTE") is { } mute) s = s with { Mute = EnvBool("FARM_MUTE", mute) };
-        if (variable("FARM_SEED") is { } seed) s = s with { Seed = EnvInt("FARM_SEED", seed) };
-        if (variable("FARM_WIDTH") is { } w) s = s with { Width = EnvInt("FARM_WIDTH", w) };
-        if (variable("FARM_HEIGHT") is { } h) s = s with { Height = EnvInt("FARM_HEIGHT", h) };
+        if (variable("FARM_FULLSCREEN") is { } fs) s = s with { Fullscreen = SettingValues.EnvBool("FARM_FULLSCREEN", fs) };
+        if (variable("FARM_MUTE") is { } mute) s = s with { Mute = SettingValues.EnvBool("FARM_MUTE", mute) };
+        if (variable("FARM_SEED") is { } seed) s = s with { Seed = SettingValues.EnvInt("FARM_SEED", seed) };
+        if (variable("FARM_WIDTH") is { } w) s = s with { Width = SettingValues.EnvInt("FARM_WIDTH", w) };
+        if (variable("FARM_HEIGHT") is { } h) s = s with { Height = SettingValues.EnvInt("FARM_HEIGHT", h) };
+        s = s with { Nubo = s.Nubo.WithEnvironment(variable) };
         return s.Checked("the environment");
     }
 
@@ -78,6 +82,7 @@ public sealed record AppSettings
         Fullscreen = Fullscreen || o.Fullscreen,
         Mute = Mute || o.Mute,
         Seed = o.Seed ?? Seed,
+        Nubo = Nubo.WithCommandLine(o),
     };
 
     private AppSettings Checked(string source)
@@ -92,27 +97,6 @@ public sealed record AppSettings
         Log.Warning($"{where} is not a setting of this program; ignored.");
         return s;
     }
-
-    private static bool Bool(string where, JsonElement v) => v.ValueKind switch
-    {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => throw new UsageException($"{where} must be true or false"),
-    };
-
-    private static int Int(string where, JsonElement v)
-        => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : throw new UsageException($"{where} must be a whole number");
-
-    private static bool EnvBool(string name, string text) => text.Trim().ToLowerInvariant() switch
-    {
-        "1" or "true" or "yes" or "on" => true,
-        "0" or "false" or "no" or "off" or "" => false,
-        _ => throw new UsageException($"{name}='{text}' must be 1 or 0 (true or false)"),
-    };
-
-    private static int EnvInt(string name, string text)
-        => int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
-            ? n : throw new UsageException($"{name}='{text}' is not a whole number");
 
     private static string FirstLine(string s) => s.Split('\n')[0].Trim();
 }

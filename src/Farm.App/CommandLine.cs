@@ -17,6 +17,9 @@ public static class CommandLine
           --reset                 forget saved progress and settings chosen in the game
           --settings FILE         read settings from FILE instead of settings.json beside the program
           --lab NAME              open one lab entry instead of the start menu (see the list below)
+          --nubo-server URL       send everything of the Nubo SDK to the server at URL (the local Nubo server)
+          --nubo-certificate HEX  accept that server's certificate by its SHA-256
+          --offline               run the Nubo SDK without any server, whatever the settings say
           --timings               in the window, print when the first frame is shown and when the first
                                   scene takes touches (milliseconds since the program started)
           --help                  show this text
@@ -41,6 +44,9 @@ public static class CommandLine
                 case "--screenshot": o = o with { ScreenshotPath = Value(args, ref i) }; break;
                 case "--settings": o = o with { SettingsPath = Value(args, ref i) }; break;
                 case "--lab": o = o with { Lab = Value(args, ref i) }; break;
+                case "--nubo-server": o = o with { NuboServer = Value(args, ref i) }; break;
+                case "--nubo-certificate": o = o with { NuboCertificate = Value(args, ref i) }; break;
+                case "--offline": o = o with { Offline = true }; break;
                 default: throw new UsageException($"unknown option '{arg}' (see --help)");
             }
         }

@@ -14,4 +14,9 @@ public sealed record CommandLineOptions
     public bool Timings { get; init; }
     public string? SettingsPath { get; init; }
     public string? Lab { get; init; }
+    /// <summary>Every SDK server at this base address.</summary>
+    public string? NuboServer { get; init; }
+    public string? NuboCertificate { get; init; }
+    /// <summary>No SDK server at all, whatever the settings say.</summary>
+    public bool Offline { get; init; }
 }

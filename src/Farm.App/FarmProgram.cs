@@ -1,5 +1,6 @@
 using Farm.Engine;
 using Farm.Engine.Raylib;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 
 namespace Farm.App;
@@ -63,6 +64,7 @@ public static class FarmProgram
         var labs = string.Join(Environment.NewLine, Labs.All.Select(l => $"  {l.Name,-22}  {l.Description}"));
         return $"{CommandLine.Usage}{Environment.NewLine}Labs:{Environment.NewLine}{labs}{Environment.NewLine}{Environment.NewLine}"
             + $"Settings come from {AppSettings.FileName} beside the program, then FARM_FULLSCREEN, FARM_MUTE, FARM_SEED,"
-            + $"{Environment.NewLine}FARM_WIDTH and FARM_HEIGHT, then the options above.";
+            + $"{Environment.NewLine}FARM_WIDTH, FARM_HEIGHT and the Nubo SDK's {string.Join(", ", SdkSettings.EnvironmentNames)},"
+            + $"{Environment.NewLine}then the options above.";
     }
 }

@@ -1,3 +1,4 @@
+using Farm.App.Preloader;
 using Farm.Engine;
 using Farm.Engine.Audio;
 using Farm.Engine.Content;
@@ -7,11 +8,18 @@ using Farm.Engine.Platform;
 using Farm.Engine.Prefs;
 using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Audio;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
+using Nubo.Sdk.Core;
+using Nubo.Sdk.Net;
 
 namespace Farm.App;
 
-/// <summary>Builds the game world from the settings and runs it headless or in the window.</summary>
+/// <summary>
+/// Builds the world from the settings and runs it headless or in the window. The program opens on the preloader
+/// scene, which starts the Nubo SDK and then loads the game scene; a lab opens its game scene at once (the game's
+/// director then starts the SDK itself).
+/// </summary>
 public sealed class GameLaunch(CommandLineOptions options, AppSettings settings, Lab? lab, AppEnvironment env)
 {
     /// <summary>The headless host's frame: the window's usual 60 frames a second.</summary>
@@ -19,17 +27,28 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
     /// <summary>Full screen opens at the desktop's size, unknown until the window is open: art is drawn for 1080 lines.</summary>
     public const int FullscreenArtHeight = 1080;
     public const string Title = "Farm";
+    public const string GameSceneName = "Game";
 
-    /// <summary>Runs the frames asked for and prints the current scene's name.</summary>
+    private GameWorld? m_game;
+
+    /// <summary>
+    /// Runs the frames asked for and prints the current scene's name. Each frame waits for the SDK's requests on the
+    /// wire, as it waits for the plugin's answers, so a run's course does not depend on how fast the servers are.
+    /// </summary>
     public int RunHeadless(TextWriter output)
     {
         using var dataFolder = LockDataFolder();
         var prefs = OpenPrefs();
-        var (game, _, _) = Build(prefs, new NullAudioOutput(), settings.Height);
-        var host = new HeadlessHost(game.World, HeadlessFrame) { DrawFrames = true };
-        host.Step(options.Frames ?? 1);
+        var (world, _, _) = Build(prefs, new NullAudioOutput(), settings.Height);
+        var host = new HeadlessHost(world, HeadlessFrame) { DrawFrames = true };
+        for (int frame = 0; frame < (options.Frames ?? 1); frame++)
+        {
+            WaitForSdkRequests();
+            host.Step();
+        }
         prefs.Save();
-        output.WriteLine(game.CurrentSceneName);
+        output.WriteLine(CurrentSceneName(world));
+        EndRun();
         return FarmProgram.Ok;
     }
 
@@ -46,11 +65,18 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         StartTimings? timings = null;
         var building = Task.Run(() =>
         {
-            var (game, art, text) = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height, workers);
-            // A maximised or resized window gets its art and text drawn again at its own size.
-            game.World.CreateNode("PixelScale").AddComponent(new PixelScaleFollower { Art = art, Text = text });
-            if (options.Timings) timings = game.World.CreateNode("StartTimings").AddComponent(new StartTimings(game, output));
-            return game.World;
+            var (world, art, text) = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height, workers);
+            // A maximised or resized window gets its art and text drawn again at its own size, in every scene.
+            var follower = world.CreateNode("PixelScale");
+            follower.KeepOnSceneLoad = true;
+            follower.AddComponent(new PixelScaleFollower { Art = art, Text = text });
+            if (options.Timings)
+            {
+                var node = world.CreateNode("StartTimings");
+                node.KeepOnSceneLoad = true;
+                timings = node.AddComponent(new StartTimings(() => m_game, output));
+            }
+            return world;
         });
         var host = new RaylibHost(building, new RaylibHostOptions
         {
@@ -66,7 +92,12 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         HostRunResult result;
         try { result = host.Run(); }
         catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }
-        finally { prefs.Save(); }
+        finally
+        {
+            prefs.Save();
+            // A window closed before the build finished leaves the build to end with the process.
+            if (building.IsCompleted) EndRun();
+        }
         if (result.ScreenshotPath != null) output.WriteLine($"screenshot: {result.ScreenshotPath}");
         return FarmProgram.Ok;
     }
@@ -78,6 +109,25 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         return DataFolderLock.TryAcquire(folder)
             ?? throw new StartUpException($"the game is already running (another copy is using the saved progress in {folder})");
     }
+
+    /// <summary>The run is over: what it published for the whole process is forgotten, the SDK's too.</summary>
+    private void EndRun()
+    {
+        if (m_game != null) m_game.Shutdown();
+        else ProcessState.Reset();
+    }
+
+    // A request cannot take longer than its timeout; past that the run goes on without it.
+    private static readonly TimeSpan RequestWaitGuard = TimeSpan.FromSeconds(NuboSettings.DefaultRequestTimeoutSeconds + 5);
+
+    private static void WaitForSdkRequests()
+    {
+        if (NetRequest._this is NetBase { TransfersInFlight: > 0 } net) SpinWait.SpinUntil(() => net.TransfersInFlight == 0, RequestWaitGuard);
+    }
+
+    /// <summary>The game scene's current game scene ("StartMenu", "Farm", …), or the program's scene before the game has loaded.</summary>
+    private string CurrentSceneName(World world)
+        => m_game?.CurrentSceneName ?? (world.Scenes.ActiveIndex >= 0 ? world.Scenes.NameOf(world.Scenes.ActiveIndex) : "none");
 
     private FilePreferenceStore OpenPrefs()
     {
@@ -91,27 +141,39 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         return prefs;
     }
 
-    private (GameWorld Game, SvgArtLibrary Art, SkiaTextRasterizer Text) Build(IPreferenceStore prefs, IAudioOutput audio, int artHeight, ContentWorkers? workers = null)
+    private (World World, SvgArtLibrary Art, SkiaTextRasterizer Text) Build(IPreferenceStore prefs, IAudioOutput audio, int artHeight, ContentWorkers? workers = null)
     {
         var assets = env.AssetsFolder!;
         SkiaTextRasterizer text;
         var art = new SvgArtLibrary(assets, artHeight / PixelScaleFollower.SvgPixelsPerScreen, new ArtDiskCache(ArtDiskCache.DefaultFolder));
         try { text = new SkiaTextRasterizer(settings.Height / PixelScaleFollower.UnitsPerScreen); }
         catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }
-        var game = GameWorld.Build(new WorldServices
+        // A run in this process before (a test) leaves its SDK behind; this run starts its own.
+        NuboCenter.Shutdown();
+        var world = new World(new WorldServices
         {
             Screen = new ScreenInfo(settings.Width, settings.Height),
             Prefs = prefs,
             AudioOutput = audio,
             Urls = new DesktopUrlOpener(),
             Art = art,
+            TextAssets = new TextAssetLibrary(assets),
             Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder), workers),
             Text = text,
             Workers = workers,
             Seed = settings.Seed ?? Environment.TickCount,
         });
-        lab?.SetUp(game);
-        game.StartUp();
-        return (game, art, text);
+        SdkComposition.RootAsset(world, settings.Nubo, env).Register(world);
+        int preloader = world.Scenes.Add(PreloaderScene.Name, PreloaderScene.Build);
+        int game = world.Scenes.Add(GameSceneName, LoadGame);
+        world.Scenes.LoadNow(lab != null ? game : preloader);
+        return (world, art, text);
+    }
+
+    private void LoadGame(World world)
+    {
+        m_game = GameWorld.Load(world);
+        lab?.SetUp(m_game);
+        m_game.StartUp();
     }
 }

@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using Farm.Engine;
-using Farm.Game.Framework;
+using Farm.Game.Composition;
 
 namespace Farm.App;
 
 /// <summary>
-/// For the benchmark and for anyone curious: prints when the first frame is on the screen and when the first
-/// scene takes touches, in milliseconds since the program started. Main thread.
+/// For the benchmark and for anyone curious: prints when the first frame is on the screen and when the game's first
+/// scene takes touches, in milliseconds since the program started. <paramref name="game"/> is the game once its scene
+/// has loaded (after the preloader's). Main thread.
 /// </summary>
-internal sealed class StartTimings(GameWorld game, TextWriter output) : Component
+internal sealed class StartTimings(Func<GameWorld?> game, TextWriter output) : Component
 {
     private bool _shown, _control;
 
@@ -24,7 +25,7 @@ internal sealed class StartTimings(GameWorld game, TextWriter output) : Componen
 
     protected override void LateUpdate()
     {
-        if (_control || game.Director.m_current_manager == null || game.Director.IsControlBlocked) return;
+        if (_control || game() is not { } running || running.Director.m_current_manager == null || running.Director.IsControlBlocked) return;
         _control = true;
         Print("control");
     }

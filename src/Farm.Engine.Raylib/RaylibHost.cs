@@ -18,6 +18,7 @@ public sealed class RaylibHost
 {
     private (int Width, int Height)? _pendingResize;
     private readonly Task<World> _world;
+    private int _appliedTargetFps;
 
     public RaylibHost(World world, RaylibHostOptions options)
         : this(Task.FromResult(world), options)
@@ -117,6 +118,7 @@ public sealed class RaylibHost
 
             ApplyPendingResize();
             SyncScreen();
+            SyncForeground();
             input.Feed(World.Input);
             World.Tick((float)seconds);
 
@@ -147,6 +149,19 @@ public sealed class RaylibHost
     private void SyncScreen()
     {
         World.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// An unfocused or minimised window is an application in the background. The game's frame-rate wish is applied,
+    /// unless the host runs uncapped (the benchmark measures the fastest frames).
+    /// </summary>
+    private void SyncForeground()
+    {
+        World.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+        int fps = World.TargetFrameRate;
+        if (Options.TargetFps == 0 || fps <= 0 || fps == _appliedTargetFps) return;
+        _appliedTargetFps = fps;
+        Raylib.SetTargetFPS(fps);
     }
 
     private static string WriteScreenshot(string path)

@@ -50,6 +50,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new[] { "--headless", "--frames", "1" }, "Preloader")]
     [InlineData(new[] { "--headless", "--frames", "600" }, "StartMenu")]
     [InlineData(new[] { "--headless", "--frames", "30", "--lab", "fish", "--seed", "3" }, "Fish")]
     public void A_headless_run_prints_the_current_scene(string[] args, string scene)
@@ -109,7 +110,8 @@ public sealed class ProgramTests : IDisposable
     public void In_the_window_the_screenshot_shows_the_start_menu()
     {
         var shot = Path.Combine(_dir, "shot.png");
-        Assert.Equal(0, Run("--frames", "90", "--screenshot", shot, "--mute"));
+        // The preloader fades out, then the start menu fades in over one second.
+        Assert.Equal(0, Run("--frames", "200", "--screenshot", shot, "--mute"));
         var image = ImageDecoder.Decode(File.ReadAllBytes(shot), "shot")!;
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // Sky at the top, the red barn left of centre, grass at the bottom: the start menu is in, not black.

@@ -3,6 +3,7 @@ using Farm.Engine.Audio;
 using Farm.Engine.Content;
 using Farm.Engine.Input;
 using Farm.Engine.Prefs;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 
 namespace Farm.Bench.Game;
@@ -23,6 +24,7 @@ internal static class BenchWorlds
             Prefs = new MemoryPreferenceStore(),
             AudioOutput = new NullAudioOutput(),
             Art = new SvgArtLibrary(assets, Height / 200f, new ArtDiskCache(caches == null ? ArtDiskCache.DefaultFolder : Path.Combine(caches, "art"))),
+            TextAssets = new TextAssetLibrary(assets),
             Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(caches == null ? SoundDiskCache.DefaultFolder : Path.Combine(caches, "sound")), workers),
             Text = new SkiaTextRasterizer(Height / 2f),
             Workers = workers,

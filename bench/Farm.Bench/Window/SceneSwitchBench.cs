@@ -3,7 +3,7 @@ using Farm.Bench.Game;
 using Farm.Engine;
 using Farm.Engine.Content;
 using Farm.Engine.Raylib;
-using Farm.Game.Framework;
+using Farm.Game.Composition;
 
 namespace Farm.Bench.Window;
 

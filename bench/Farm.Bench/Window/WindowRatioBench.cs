@@ -5,7 +5,7 @@ using Farm.Engine.Hosting;
 using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Timing;
 using Farm.Engine.Rendering;
-using Farm.Game.Framework;
+using Farm.Game.Composition;
 
 namespace Farm.Bench.Window;
 

@@ -9,6 +9,7 @@ namespace Farm.Engine;
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _queue = new();
+    private int _expected;
 
     public void Enqueue(Action action)
     {
@@ -18,6 +19,19 @@ public sealed class MainThreadQueue
 
     public int Pending => _queue.Count;
 
+    /// <summary>
+    /// Work running on another thread that owes this queue an answer (a platform plugin's callback). Any thread.
+    /// The headless host lets such work finish before each frame, so simulated time stands still while it runs.
+    /// </summary>
+    public int Expected => Volatile.Read(ref _expected);
+
+    /// <summary>Marks one answer as owed; disposing the token (once the answer is enqueued, or given up) clears it. Any thread.</summary>
+    public IDisposable Expect()
+    {
+        Interlocked.Increment(ref _expected);
+        return new Expectation(this);
+    }
+
     internal void RunPending()
     {
         int n = _queue.Count;
@@ -25,6 +39,16 @@ public sealed class MainThreadQueue
         {
             try { action(); }
             catch (Exception e) { Log.Error($"MainThreadQueue: action failed: {e}"); }
+        }
+    }
+
+    private sealed class Expectation(MainThreadQueue queue) : IDisposable
+    {
+        private int _done;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _done, 1) == 0) Interlocked.Decrement(ref queue._expected);
         }
     }
 }

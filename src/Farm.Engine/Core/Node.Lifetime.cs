@@ -3,6 +3,9 @@ namespace Farm.Engine;
 /// <summary>Destroying and cloning subtrees.</summary>
 public sealed partial class Node
 {
+    /// <summary>A root node marked so survives the loading of another scene (<see cref="SceneList.Load"/>).</summary>
+    public bool KeepOnSceneLoad { get; set; }
+
     /// <summary>Destroys the node and its subtree at once: OnDisable, then OnDestroy, then it leaves the hierarchy.</summary>
     public void Destroy()
     {

@@ -45,10 +45,12 @@ public sealed partial class World
         Physics = new PhysicsWorld();
         Audio = new AudioSystem(services.AudioOutput ?? new NullAudioOutput());
         Cameras = new CameraRegistry();
+        Scenes = new SceneList(this);
         Art = services.Art;
         Sounds = services.Sounds;
         Text = services.Text;
         Workers = services.Workers;
+        if (services.TextAssets is { } texts) Resources.AddLoader((path, type) => type == typeof(TextAsset) ? texts.Load(path) : null);
     }
 
     /// <summary>Where sprites come from; null in worlds that draw no art (some tests).</summary>
@@ -73,11 +75,29 @@ public sealed partial class World
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
     public CameraRegistry Cameras { get; }
+    public SceneList Scenes { get; }
 
     public IReadOnlyList<Node> Roots => _roots;
 
     /// <summary>Asked by the game to keep the device screen awake; hosts honour it where they can.</summary>
     public bool KeepScreenOn { get; set; }
+
+    /// <summary>Frames a second the game asks for; 0 leaves it to the host. The window host honours it.</summary>
+    public int TargetFrameRate { get; set; }
+
+    /// <summary>True while the application is in the background (its window unfocused or minimised).</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>Raised on the main thread with true when the application goes to the background and false when it returns.</summary>
+    public event Action<bool>? ApplicationPauseChanged;
+
+    /// <summary>Called by the host when the application leaves or regains the foreground; repeated values are ignored.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused) return;
+        IsApplicationPaused = paused;
+        ApplicationPauseChanged?.Invoke(paused);
+    }
 
     /// <summary>Set when the game asks to quit (the hosts close their window or loop).</summary>
     public bool QuitRequested { get; private set; }

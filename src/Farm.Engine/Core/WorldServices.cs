@@ -16,6 +16,7 @@ public sealed class WorldServices
     public IArtSource? Art { get; init; }
     public ISoundSource? Sounds { get; init; }
     public ITextRasterizer? Text { get; init; }
+    public ITextAssetSource? TextAssets { get; init; }
     /// <summary>Threads that make art and sounds off the main thread; null makes them on it, when first used.</summary>
     public ContentWorkers? Workers { get; init; }
     public int Seed { get; init; } = 1;

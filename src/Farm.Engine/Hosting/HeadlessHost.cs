@@ -28,12 +28,32 @@ public sealed class HeadlessHost
     /// <summary>When false, frames are simulated but not drawn (faster for long runs).</summary>
     public bool DrawFrames { get; set; } = true;
 
-    /// <summary>Runs one frame: the world's step, then drawing.</summary>
+    /// <summary>How long a frame waits, in real time, for work on another thread that owes the world an answer.</summary>
+    public static readonly TimeSpan ExpectedWorkGuard = TimeSpan.FromSeconds(10);
+
+    // Once owed work has failed to come, frames stop waiting for any: a stuck thread must not stall every frame.
+    private bool _gaveUpWaiting;
+
+    /// <summary>
+    /// Runs one frame: the world's step, then drawing. Work on other threads that owes the main-thread queue an
+    /// answer is let finish first, so a run does not depend on how fast those threads are.
+    /// </summary>
     public void Step()
     {
+        WaitForExpectedWork();
         World.Tick(FrameDelta);
         if (DrawFrames) World.Render(Renderer);
     }
+
+    private void WaitForExpectedWork()
+    {
+        if (_gaveUpWaiting || World.MainThread.Expected == 0 || SpinUntilNoneOwed(World.MainThread)) return;
+        _gaveUpWaiting = true;
+        Log.Warning($"HeadlessHost: {World.MainThread.Expected} answer(s) owed by other threads did not come within {ExpectedWorkGuard.TotalSeconds} s; frames go on without them.");
+    }
+
+    // Apart, so a frame with nothing owed allocates no closure.
+    private static bool SpinUntilNoneOwed(MainThreadQueue queue) => SpinWait.SpinUntil(() => queue.Expected == 0, ExpectedWorkGuard);
 
     public void Step(int frames)
     {

@@ -88,6 +88,7 @@ public sealed class DevInfo : DevInfoBase, IDevInfo
     public string MODEL => m_platform.DeviceModel;
     public string BUNDLE_CODE => m_bundle_code;
     public string DEVICE_LANGUAGE => GetLang(m_platform.Language);
+    public SystemLanguage SYSTEM_LANGUAGE => m_platform.Language;
     public int SCREEN_ORIENTATION => m_platform.ScreenOrientation;
     public int SCREEN_HEIGHT => m_platform.ScreenHeight;
     public int SCREEN_WIDTH => m_platform.ScreenWidth;

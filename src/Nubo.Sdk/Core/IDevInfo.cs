@@ -17,6 +17,8 @@ public interface IDevInfo
     string BUNDLE_CODE { get; }
     /// <summary>The two-letter code the servers know the system language by.</summary>
     string DEVICE_LANGUAGE { get; }
+    /// <summary>The system language itself, as the platform numbers it (the SDK's language ids).</summary>
+    SystemLanguage SYSTEM_LANGUAGE { get; }
     int SCREEN_ORIENTATION { get; }
     int SCREEN_HEIGHT { get; }
     int SCREEN_WIDTH { get; }

@@ -45,5 +45,7 @@ public enum SystemLanguage
     Vietnamese = 39,
     ChineseSimplified = 40,
     ChineseTraditional = 41,
-    Unknown = 42,
+    Hindi = 42,
+    /// <summary>The device reports no language the platform knows.</summary>
+    Unknown = 43,
 }

@@ -44,7 +44,7 @@ public class Fader : Component, IFader
     }
 
     /// <summary>Gives the renderer its sprite and the drawn size in world units.</summary>
-    public void Set(Sprite sprite, Vector2 size)
+    public void Set(Sprite? sprite, Vector2 size)
     {
         if (mh_sprite == null) return;
         mh_sprite.Sprite = sprite;

@@ -1,4 +1,5 @@
 using Farm.Engine.Input;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 using Farm.Game.Tests.Support;
 

@@ -39,7 +39,7 @@ public class StartUpTests
         f.Game.StartUp();
         Assert.NotNull(NuboCenter._this);
         Assert.Null(f.Director.m_current_manager);
-        f.Host.Step();
+        Assert.True(f.RunUntil(() => f.Director.m_current_manager != null, 0.5f));
         Assert.Same(f.Director.m_StartMenu, f.Director.m_current_manager);
         var sdkFader = (Fader)Fader._this!;
         Assert.Equal(1f, sdkFader.Alpha, 1);
@@ -68,7 +68,6 @@ public class StartUpTests
             menuObject = g.World.CreateNode("probe", g.Director.m_StartMenu!.Node).AddComponent<RecordingObject>();
             carrotObject = g.World.CreateNode("probe", g.Director.m_Game_Carrots!.Node).AddComponent<RecordingObject>();
             service = g.World.CreateNode("probe", g.Director.Node).AddComponent<RecordingObject>();
-            g.Director.f_CollectAllObjects();
         });
         f.StartUp();
         f.Run(1f);

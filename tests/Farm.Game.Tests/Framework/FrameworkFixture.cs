@@ -3,6 +3,7 @@ using Farm.Engine;
 using Farm.Engine.Hosting;
 using Farm.Engine.Input;
 using Farm.Engine.Rendering;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 
 namespace Farm.Game.Tests.Framework;
@@ -15,7 +16,7 @@ public sealed class FrameworkFixture
 {
     public FrameworkFixture(int width = 1280, int height = 720)
     {
-        Global.ResetForNewRun();
+        ProcessState.Reset();
         World = new World(new WorldServices { Screen = new ScreenInfo(width, height), Seed = 7 });
         Host = new HeadlessHost(World);
 

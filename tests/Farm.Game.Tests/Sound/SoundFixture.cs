@@ -2,6 +2,7 @@ using Farm.Engine;
 using Farm.Engine.Audio;
 using Farm.Engine.Content;
 using Farm.Engine.Hosting;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 using Nubo.Sdk.Core;
 
@@ -65,8 +66,7 @@ public sealed class SoundFixture
 
     public SoundFixture(Action<SoundManager>? beforeInit = null)
     {
-        Global.ResetForNewRun();
-        mTimer.dt = 0f;
+        ProcessState.Reset();
         Nubo = new FakeNubo();
         World = new World(new WorldServices { Sounds = Source, AudioOutput = Output });
         Host = new HeadlessHost(World, FrameDelta) { DrawFrames = false };

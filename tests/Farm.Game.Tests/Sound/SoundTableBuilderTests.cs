@@ -1,4 +1,5 @@
 using Farm.Engine;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 
 namespace Farm.Game.Tests.Sound;
@@ -63,7 +64,7 @@ public class SoundTableBuilderTests
         Assert.Empty(SoundTableBuilder.BuildEffects(null));
         Assert.Empty(SoundTableBuilder.BuildTracks(null));
 
-        Global.ResetForNewRun();
+        ProcessState.Reset();
         var world = new World();
         var player = SoundManagerBuilder.Build(world);
         player.Init();

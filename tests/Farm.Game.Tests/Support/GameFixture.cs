@@ -3,6 +3,7 @@ using Farm.Engine;
 using Farm.Engine.Content;
 using Farm.Engine.Hosting;
 using Farm.Engine.Input;
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 
 namespace Farm.Game.Tests.Support;
@@ -25,6 +26,7 @@ public sealed class GameFixture
         {
             Screen = new ScreenInfo(width, height),
             Art = new SvgArtLibrary(assets, 1f, cache: null),
+            TextAssets = new TextAssetLibrary(assets),
             Sounds = sounds,
             Seed = 7,
         });

@@ -40,7 +40,7 @@ public sealed class DevInfoTests
     [InlineData("", "old-id", "old-id", "old-id")]
     public void A_delivered_id_is_remembered_and_an_empty_one_falls_back_to_the_remembered_id(string delivered, string stored, string taken, string storedAfter)
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server), completeDevice: false);
         if (stored.Length > 0) sdk.Store.clientID = stored;
 
@@ -56,7 +56,7 @@ public sealed class DevInfoTests
     [Fact]
     public void With_no_id_at_all_one_crash_report_goes_out_and_the_other_values_are_still_stored()
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server), completeDevice: false);
 
         DevInfo.OnCreate(3, null!, "Linux 6", "77");
@@ -67,9 +67,9 @@ public sealed class DevInfoTests
         sdk.RunFor(1f);
         var report = Assert.Single(server.Requests);
         Assert.Equal("/crash/report", report.Path);
-        Assert.Equal("U_SDK: DevInfo: OnCreate: ???", report.Part("Details"));
-        Assert.Equal("401: _clientId.Length = 0", report.Part("Report"));
-        Assert.Null(report.Part("GAID"));
+        Assert.Equal("U_SDK: DevInfo: OnCreate: ???", report.Field("Details"));
+        Assert.Equal("401: _clientId.Length = 0", report.Field("Report"));
+        Assert.Null(report.Field("GAID"));
     }
 
     [Theory]
@@ -99,6 +99,7 @@ public sealed class DevInfoTests
     [InlineData("POSIX", SystemLanguage.Unknown)]
     [InlineData("", SystemLanguage.Unknown)]
     [InlineData("xx_YY", SystemLanguage.Unknown)]
+    [InlineData("hi_IN", SystemLanguage.Hindi)]
     public void A_desktop_locale_name_gives_its_system_language(string locale, SystemLanguage language)
         => Assert.Equal(language, SystemLanguageReader.FromLocaleName(locale));
 

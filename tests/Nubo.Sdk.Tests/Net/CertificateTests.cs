@@ -1,4 +1,5 @@
 using System.Net.Security;
+using Nubo.LocalServer;
 using Nubo.Sdk.Core;
 using Nubo.Sdk.Net;
 using Nubo.Sdk.Tests.Support;
@@ -16,8 +17,8 @@ public sealed class CertificateTests
     [InlineData("garbage", false)]
     public void Only_the_named_self_signed_certificate_is_accepted(string pin, bool accepted)
     {
-        using var server = LoopbackServer.Start();
-        server.Reply("/adevent/api/ETReward", ServerReply.Text("ok"));
+        using var server = TestServer.Start();
+        server.Answer(Endpoints.Reward, "ok");
         var own = server.CertificateSha256;
         var settings = new NuboSettings
         {
@@ -67,8 +68,8 @@ public sealed class CertificateTests
             "not yet valid" => TestCertificates.NotYetValid,
             _ => TestCertificates.Elsewhere,
         };
-        using var server = LoopbackServer.Start(certificate);
-        server.Reply("/adevent/api/ETReward", ServerReply.Text("ok"));
+        using var server = TestServer.Start(certificate: certificate);
+        server.Answer(Endpoints.Reward, "ok");
         using var sdk = SdkHarness.Start(new NuboSettings
         {
             AdEventServerUrl = server.BaseUrl + "/adevent",
@@ -87,7 +88,7 @@ public sealed class CertificateTests
     [Fact]
     public void An_unnamed_self_signed_certificate_is_refused_and_the_log_says_no_authority_vouches_for_it()
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(new NuboSettings { AdEventServerUrl = server.BaseUrl + "/adevent" });
         var replies = new List<string>();
 
@@ -98,14 +99,21 @@ public sealed class CertificateTests
     }
 
     [Theory]
-    [InlineData(-2, false)]
-    [InlineData(0, true)]
-    [InlineData(8, false)]
-    public void The_named_certificate_is_accepted_only_within_its_validity(int daysFromNow, bool accepted)
+    [InlineData("a day before it is valid", false)]
+    [InlineData("now", true)]
+    [InlineData("a day after it expired", false)]
+    public void The_named_certificate_is_accepted_only_within_its_validity(string when, bool accepted)
     {
-        var policy = new CertificatePolicy(TestCertificates.Sha256(TestCertificates.Loopback), () => DateTime.Now.AddDays(daysFromNow));
+        var certificate = TestCertificates.Loopback;
+        var at = when switch
+        {
+            "now" => DateTime.Now,
+            "a day before it is valid" => certificate.NotBefore.AddDays(-1),
+            _ => certificate.NotAfter.AddDays(1),
+        };
+        var policy = new CertificatePolicy(TestCertificates.Sha256(certificate), () => at);
 
-        Assert.Equal(accepted, policy.Validate(this, TestCertificates.Loopback, null, SslPolicyErrors.RemoteCertificateChainErrors));
+        Assert.Equal(accepted, policy.Validate(this, certificate, null, SslPolicyErrors.RemoteCertificateChainErrors));
     }
 
     [Theory]

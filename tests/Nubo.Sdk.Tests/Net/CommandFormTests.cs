@@ -71,7 +71,7 @@ public sealed class CommandFormTests
     [MemberData(nameof(Commands))]
     public void Each_command_posts_its_form_in_order_to_its_path(string command, string path, bool authenticated, string acceptEncoding, string[] fields)
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
 
         Invoke(sdk.Net, command);
@@ -82,17 +82,17 @@ public sealed class CommandFormTests
         Assert.Equal(path, request.Path);
         Assert.Equal(authenticated ? SdkHarness.AuthQuery : "", request.Query);
         Assert.Equal(acceptEncoding, request.Header("Accept-Encoding"));
-        Assert.Equal(fields.Length, request.Parts.Count);
+        Assert.Equal(fields.Length, request.Fields.Count);
         for (int i = 0; i < fields.Length; i++)
         {
             if (fields[i].EndsWith("=" + Any, StringComparison.Ordinal))
             {
-                Assert.Equal(fields[i][..^2], request.Parts[i].Key);
-                Assert.True(long.TryParse(request.Parts[i].Value, out _), $"{request.Parts[i].Key} = '{request.Parts[i].Value}' is not an integer");
+                Assert.Equal(fields[i][..^2], request.Fields[i].Key);
+                Assert.True(long.TryParse(request.Fields[i].Value, out _), $"{request.Fields[i].Key} = '{request.Fields[i].Value}' is not an integer");
             }
             else
             {
-                Assert.Equal(fields[i], request.Fields[i]);
+                Assert.Equal(fields[i], request.FieldLines[i]);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Nubo.LocalServer;
 using Nubo.Sdk.Net;
 using Nubo.Sdk.Tests.Support;
 
@@ -9,11 +10,11 @@ public sealed class EventsLoopTests
 {
     private static readonly string[] EventPaths = ["/events01/api/events", "/events02/api/events"];
 
-    private static bool IsEvents(RecordedRequest r) => EventPaths.Contains(r.Path);
+    private static bool IsEvents(ReceivedRequest r) => EventPaths.Contains(r.Path);
 
-    private static List<string> Names(RecordedRequest batch)
+    private static List<string> Names(ReceivedRequest batch)
     {
-        using var doc = JsonDocument.Parse(batch.Part("D")!);
+        using var doc = JsonDocument.Parse(batch.Field("D")!);
         return doc.RootElement.EnumerateArray().Select(e => e.GetProperty("U0").GetString()!).ToList();
     }
 
@@ -25,8 +26,7 @@ public sealed class EventsLoopTests
     [Fact]
     public void The_loop_starts_once_and_posts_pending_events_every_5_5_seconds_to_a_numbered_host()
     {
-        using var server = LoopbackServer.Start();
-        server.DefaultReply = ServerReply.Text("{\"Result\":2}");
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         sdk.Attach(server);
         var confirmations = new List<bool>();
@@ -42,9 +42,9 @@ public sealed class EventsLoopTests
         Assert.Contains(batch.Path, EventPaths);
         Assert.Equal("", batch.Query);
         Assert.Equal("", batch.Header("Accept-Encoding"));
-        Assert.InRange(batch.SimTime - started, 5.5 - 1e-6, 5.5 + 0.02);
-        Assert.Equal(["Bundle", "GAID", "GaidType", "OSint", "BundleVer", "Uid", "D"], batch.Keys);
-        Assert.Equal("0", batch.Part("Uid"));
+        Assert.InRange(sdk.TimeOf(batch) - started, 5.5 - 1e-6, 5.5 + 0.02);
+        Assert.Equal(["Bundle", "GAID", "GaidType", "OSint", "BundleVer", "Uid", "D"], batch.FieldNames);
+        Assert.Equal("0", batch.Field("Uid"));
         Assert.Equal(["a", "b"], Names(batch));
 
         sdk.RunFor(11f);
@@ -52,11 +52,11 @@ public sealed class EventsLoopTests
         Add(sdk.Net, "c");
         Assert.True(sdk.RunUntil(() => server.Requests.Count == 2, 6f));
         Assert.Equal(batch.Path, server.Requests[1].Path);
-        Assert.InRange(server.Requests[1].SimTime - batch.SimTime, 16.5 - 0.02, 16.5 + 0.02);
+        Assert.InRange(sdk.TimeOf(server.Requests[1]) - sdk.TimeOf(batch), 16.5 - 0.02, 16.5 + 0.02);
     }
 
     [Theory]
-    [InlineData("{\"Result\":4}", 2, new[] { "e", "f" }, null)]
+    [InlineData("accept-all", 2, new[] { "e", "f" }, null)]
     [InlineData("{\"Result\":1,\"Extra\":true}", 5, new[] { "b", "c", "d", "e", "f" }, null)]
     [InlineData("500", 6, new[] { "a", "b", "c", "d", "e", "f" }, null)]
     [InlineData("{\"Result\":7}", 6, new[] { "a", "b", "c", "d", "e", "f" }, "402")]
@@ -64,9 +64,9 @@ public sealed class EventsLoopTests
     [InlineData("<html>", 6, new[] { "a", "b", "c", "d", "e", "f" }, "401")]
     public void A_batch_reply_removes_only_the_accepted_front_and_events_added_in_flight_stay(string reply, int remaining, string[] nextBatch, string? crashCode)
     {
-        using var server = LoopbackServer.Start();
-        foreach (var path in EventPaths)
-            server.Reply(path, reply == "500" ? ServerReply.Error(500) : ServerReply.Text(reply), ServerReply.Text("{\"Result\":0}"));
+        using var server = TestServer.Start();
+        if (reply == "500") server.Fail(Endpoints.Events, ServerFault.Status(500), times: 1);
+        else if (reply != "accept-all") server.Answer(Endpoints.Events, reply);
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         sdk.Net.SetEventsUID(null, "player-7");
         Add(sdk.Net, "a", "b", "c", "d");
@@ -78,19 +78,18 @@ public sealed class EventsLoopTests
 
         var batches = server.Requests.Where(IsEvents).ToList();
         Assert.Equal(["a", "b", "c", "d"], Names(batches[0]));
-        Assert.Equal("player-7", batches[0].Part("Uid"));
+        Assert.Equal("player-7", batches[0].Field("Uid"));
         Assert.Equal(nextBatch, Names(batches[1]));
         Assert.Equal(remaining, nextBatch.Length);
-        var crashes = server.To("/crash/report");
+        var crashes = server.At("/crash/report");
         if (crashCode == null) Assert.Empty(crashes);
-        else Assert.StartsWith(crashCode + ": ", Assert.Single(crashes).Part("Report"));
+        else Assert.StartsWith(crashCode + ": ", Assert.Single(crashes).Field("Report"));
     }
 
     [Fact]
     public void An_event_is_a_JSON_object_even_when_its_texts_hold_quotes_and_backslashes()
     {
-        using var server = LoopbackServer.Start();
-        server.DefaultReply = ServerReply.Text("{\"Result\":1}");
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         sdk.Net.SetEventsUID(null, "u");
         long before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
@@ -98,14 +97,14 @@ public sealed class EventsLoopTests
         sdk.Net.AddEvents("say \"hi\"", "back\\slash", "Größe, 大", 0.25f);
 
         Assert.True(sdk.RunUntil(() => sdk.Net.PendingEvents == 0, 10f));
-        using var doc = JsonDocument.Parse(server.Requests[0].Part("D")!);
+        using var doc = JsonDocument.Parse(server.Requests[0].Field("D")!);
         var e = Assert.Single(doc.RootElement.EnumerateArray().ToList());
         Assert.Equal("say \"hi\"", e.GetProperty("U0").GetString());
         Assert.Equal("back\\slash", e.GetProperty("U1").GetString());
         Assert.Equal("Größe, 大", e.GetProperty("U2").GetString());
         Assert.Equal("0.25", e.GetProperty("U3").GetString());
         Assert.InRange(e.GetProperty("T").GetInt64(), before, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
-        Assert.Contains("Größe, 大", server.Requests[0].Part("D"));
+        Assert.Contains("Größe, 大", server.Requests[0].Field("D"));
     }
 
     [Fact]

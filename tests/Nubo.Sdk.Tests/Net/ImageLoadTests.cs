@@ -1,5 +1,6 @@
 using Farm.Engine.Content;
 using Farm.Engine.Rendering;
+using Nubo.LocalServer;
 using Nubo.Sdk.Tests.Support;
 
 namespace Nubo.Sdk.Tests.Net;
@@ -13,12 +14,13 @@ public sealed class ImageLoadTests
     [Fact]
     public void A_picture_arrives_as_a_texture_with_its_pixels()
     {
-        using var server = LoopbackServer.Start();
-        server.Reply("/img/icon.png", ServerReply.Bytes(Picture, "image/png"));
+        using var images = new TempFolder();
+        images.Write("icon.png", Picture);
+        using var server = TestServer.Start(images.Path);
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         var got = new List<Texture2D?>();
 
-        sdk.Net.LoadTexture(server.BaseUrl + "/img/icon.png", got.Add);
+        sdk.Net.LoadTexture(server.BaseUrl + "/images/icon.png", got.Add);
 
         Assert.True(sdk.RunUntil(() => got.Count > 0));
         var texture = Assert.Single(got);
@@ -35,13 +37,14 @@ public sealed class ImageLoadTests
     [InlineData(50f, 0f, 1f)]
     public void A_picture_arrives_as_a_sprite_over_the_whole_texture_with_the_given_pivot(float pixelsPerUnit, float pivotX, float pivotY)
     {
-        using var server = LoopbackServer.Start();
-        server.Reply("/img/screen.png", ServerReply.Bytes(Picture, "image/png"));
+        using var images = new TempFolder();
+        images.Write("screen.png", Picture);
+        using var server = TestServer.Start(images.Path);
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         var got = new List<Sprite?>();
 
-        if (pivotX == 0.5f && pivotY == 0.5f) sdk.Net.LoadSprite(server.BaseUrl + "/img/screen.png", pixelsPerUnit, got.Add);
-        else sdk.Net.LoadSprite(server.BaseUrl + "/img/screen.png", pixelsPerUnit, pivotX, pivotY, got.Add);
+        if (pivotX == 0.5f && pivotY == 0.5f) sdk.Net.LoadSprite(server.BaseUrl + "/images/screen.png", pixelsPerUnit, got.Add);
+        else sdk.Net.LoadSprite(server.BaseUrl + "/images/screen.png", pixelsPerUnit, pivotX, pivotY, got.Add);
 
         Assert.True(sdk.RunUntil(() => got.Count > 0));
         var sprite = Assert.Single(got);
@@ -61,21 +64,23 @@ public sealed class ImageLoadTests
     [InlineData("http")]
     public void A_broken_missing_or_oversized_image_gives_the_failure_callback(string fault)
     {
-        using var server = LoopbackServer.Start();
-        server.Reply("/img/a.png", fault switch
+        using var images = new TempFolder();
+        switch (fault)
         {
-            "broken" => ServerReply.Bytes([.. "not a picture at all"u8], "image/png"),
-            "truncated" => ServerReply.Bytes(Noise[..(Noise.Length / 2)], "image/png"),
-            "too-wide" => ServerReply.Bytes(TestImages.Png(ImageDecoder.MaxSide + 1, 1, (_, _) => (0, 0, 0, 255)), "image/png"),
-            "too-large-file" => ServerReply.Huge(5 * 1024 * 1024),
-            _ => ServerReply.Error(404),
-        });
+            case "broken": images.Write("a.png", [.. "not a picture at all"u8]); break;
+            case "truncated": images.Write("a.png", Noise[..(Noise.Length / 2)]); break;
+            case "too-wide": images.Write("a.png", TestImages.Png(ImageDecoder.MaxSide + 1, 1, (_, _) => (0, 0, 0, 255))); break;
+            default: images.Write("a.png", Picture); break;
+        }
+        using var server = TestServer.Start(images.Path);
+        if (fault == "too-large-file") server.Fail(Endpoints.Images, ServerFault.Huge);
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         var url = fault switch
         {
-            "refused" => LoopbackServer.RefusingUrl() + "/img/a.png",
-            "http" => $"http://127.0.0.1:{server.Port}/img/a.png",
-            _ => server.BaseUrl + "/img/a.png",
+            "refused" => TestServer.RefusingUrl() + "/images/a.png",
+            "http" => $"http://127.0.0.1:{server.Port}/images/a.png",
+            "404" => server.BaseUrl + "/images/missing.png",
+            _ => server.BaseUrl + "/images/a.png",
         };
         var textures = new List<Texture2D?>();
         var sprites = new List<Sprite?>();

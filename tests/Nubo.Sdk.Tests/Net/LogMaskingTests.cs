@@ -1,3 +1,4 @@
+using Nubo.LocalServer;
 using Nubo.Sdk.Core;
 using Nubo.Sdk.Net;
 using Nubo.Sdk.Tests.Support;
@@ -12,13 +13,13 @@ public sealed class LogMaskingTests : IDisposable
     [Fact]
     public void Failures_reports_and_echoed_replies_are_logged_with_the_secrets_masked()
     {
-        using var server = LoopbackServer.Start();
-        server.Reply("/adevent/api/ETAdLoaded", ServerReply.Error(500), ServerReply.Text("{}"));
-        server.Reply("/adevent/api/ETRateApp", ServerReply.Text($"{{\"N\":1,\"GAID\":\"{SdkHarness.ClientId}\",\"echo\":\"{SdkHarness.Token}\"}}"));
+        using var server = TestServer.Start();
+        server.Fail(Endpoints.AdLoaded, ServerFault.Status(500), times: 1);
+        server.Answer(Endpoints.RateApp, $"{{\"N\":1,\"GAID\":\"{SdkHarness.ClientId}\",\"echo\":\"{SdkHarness.Token}\"}}");
         var settings = SdkHarness.SettingsFor(server, timeoutSeconds: 1);
         var withBadAddress = new NuboSettings
         {
-            ScenarioServerUrl = LoopbackServer.RefusingUrl(),
+            ScenarioServerUrl = TestServer.RefusingUrl(),
             ReserveServerUrl = settings.ReserveServerUrl,
             AdEventServerUrl = settings.AdEventServerUrl,
             CrashServerUrl = $"http://127.0.0.1/report?token={SdkHarness.Token}",
@@ -33,7 +34,7 @@ public sealed class LogMaskingTests : IDisposable
         sdk.Net.SendEventLoaded(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 0, "x");
         sdk.Net.SendRateAppResult(TRate.Parse, 3);
         NetRequest.CrashError("Test", "Leak", "401", $"id {SdkHarness.ClientId} token {SdkHarness.Token}");
-        Assert.True(sdk.RunUntil(() => server.To("/adevent/api/ETAdLoaded").Count == 2 && server.To("/adevent/api/ETRateApp").Count == 1, 20f));
+        Assert.True(sdk.RunUntil(() => server.At("/adevent/api/ETAdLoaded").Count == 2 && server.At("/adevent/api/ETRateApp").Count == 1, 20f));
         sdk.RunFor(1f);
 
         var lines = sdk.LogLines;

@@ -1,3 +1,4 @@
+using Nubo.LocalServer;
 using Nubo.Sdk.Core;
 using Nubo.Sdk.Tests.Support;
 
@@ -6,20 +7,18 @@ namespace Nubo.Sdk.Tests.Net;
 /// <summary>Bad replies and dead peers end as a failed request ("" to the callback), never as an exception.</summary>
 public sealed class ReplyFaultTests
 {
-    private const string ScenarioPath = "/scenario/api/gs";
-    private const string RewardPath = "/adevent/api/ETReward";
     private const string Json = "{\"Q\":[{\"A\":1,\"R\":[{\"U\":3,\"A\":3,\"L\":-1,\"V\":0,\"S\":3,\"P\":2}]}]}";
 
-    private static ServerReply GzipFault(string fault) => fault switch
+    private static ServerFault GzipFault(string fault) => fault switch
     {
-        "bomb" => ServerReply.GzipBomb(),
-        "truncated-body" => ServerReply.TruncatedGzip(Json + new string(' ', 4000), 40),
-        "truncated-trailer" => ServerReply.TruncatedGzip(Json, 4),
-        "not-gzip" => ServerReply.Text(Json),
-        "empty" => ServerReply.Empty(),
-        "500" => ServerReply.Error(500),
-        "huge" => ServerReply.Huge(),
-        "hang" => ServerReply.Hanging(),
+        "bomb" => ServerFault.GzipBomb,
+        "truncated-body" => ServerFault.TruncatedGzip(40),
+        "truncated-trailer" => ServerFault.TruncatedGzip(4),
+        "not-gzip" => ServerFault.NotGzip,
+        "empty" => ServerFault.Empty,
+        "500" => ServerFault.Status(500),
+        "huge" => ServerFault.Huge,
+        "hang" => ServerFault.Slow,
         _ => throw new ArgumentOutOfRangeException(nameof(fault)),
     };
 
@@ -34,8 +33,8 @@ public sealed class ReplyFaultTests
     [InlineData("hang")]
     public void A_scenario_reply_that_is_not_one_whole_gzip_body_within_the_cap_is_a_failed_request(string fault)
     {
-        using var server = LoopbackServer.Start();
-        server.Reply(ScenarioPath, GzipFault(fault));
+        using var server = TestServer.Start();
+        server.Fail(Endpoints.ScenarioGet, GzipFault(fault));
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server, timeoutSeconds: 1));
         var replies = new List<string>();
 
@@ -50,8 +49,8 @@ public sealed class ReplyFaultTests
     [Fact]
     public void A_whole_gzip_reply_is_gunzipped_by_the_sdk()
     {
-        using var server = LoopbackServer.Start();
-        server.Reply(ScenarioPath, ServerReply.Gzip(Json));
+        using var server = TestServer.Start();
+        server.Answer(Endpoints.ScenarioGet, Json);
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         var replies = new List<string>();
 
@@ -64,11 +63,10 @@ public sealed class ReplyFaultTests
     [Fact]
     public void A_gzip_reply_of_several_members_is_gunzipped_whole()
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         int half = Json.Length / 2;
-        var body = ServerReply.GzipBytes(System.Text.Encoding.UTF8.GetBytes(Json[..half]))
-            .Concat(ServerReply.GzipBytes(System.Text.Encoding.UTF8.GetBytes(Json[half..]))).ToArray();
-        server.Reply(ScenarioPath, ServerReply.Bytes(body, "application/json"));
+        var body = Gzip(Json[..half]).Concat(Gzip(Json[half..])).ToArray();
+        server.AnswerBytes(Endpoints.ScenarioGet, body);
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         var replies = new List<string>();
 
@@ -87,16 +85,16 @@ public sealed class ReplyFaultTests
     [InlineData("plain", "{\"I\":false,\"D\":3,\"S\":1,\"N\":0}")]
     public void A_plain_reply_is_delivered_as_text_and_a_fault_as_empty(string fault, string expected)
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         var settings = SdkHarness.SettingsFor(server, timeoutSeconds: 1);
-        if (fault == "refused") settings = new Nubo.Sdk.Net.NuboSettings { AdEventServerUrl = LoopbackServer.RefusingUrl(), AccountId = "a", Token = "t" };
-        server.Reply(RewardPath, fault switch
+        if (fault == "refused") settings = new Nubo.Sdk.Net.NuboSettings { AdEventServerUrl = TestServer.RefusingUrl(), AccountId = "a", Token = "t" };
+        switch (fault)
         {
-            "500" => ServerReply.Error(500),
-            "huge" => ServerReply.Huge(),
-            "hang" => ServerReply.Hanging(),
-            _ => ServerReply.Text(expected),
-        });
+            case "500": server.Fail(Endpoints.Reward, ServerFault.Status(500)); break;
+            case "huge": server.Fail(Endpoints.Reward, ServerFault.Huge); break;
+            case "hang": server.Fail(Endpoints.Reward, ServerFault.Slow); break;
+            default: server.Answer(Endpoints.Reward, expected); break;
+        }
         using var sdk = SdkHarness.Start(settings);
         var replies = new List<string>();
 
@@ -111,9 +109,9 @@ public sealed class ReplyFaultTests
     public void A_reply_that_starts_with_a_byte_order_mark_is_delivered_without_it()
     {
         const string json = "{\"I\":false,\"D\":3,\"S\":1,\"N\":0}";
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         var body = System.Text.Encoding.UTF8.GetPreamble().Concat(System.Text.Encoding.UTF8.GetBytes(json)).ToArray();
-        server.Reply(RewardPath, ServerReply.Bytes(body, "application/json"));
+        server.AnswerBytes(Endpoints.Reward, body);
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         var replies = new List<string>();
 
@@ -126,7 +124,7 @@ public sealed class ReplyFaultTests
     [Fact]
     public void A_reply_handler_that_throws_is_logged_and_the_transport_carries_on()
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         var later = new List<string>();
 
@@ -135,5 +133,13 @@ public sealed class ReplyFaultTests
 
         Assert.True(sdk.RunUntil(() => later.Count > 0));
         Assert.Contains(sdk.LogLines, l => l.Contains("NetBase: SendFinish: ERROR : the _EVENT_REWARD reply handler failed: handler bug", StringComparison.Ordinal));
+    }
+
+    private static byte[] Gzip(string text)
+    {
+        using var output = new MemoryStream();
+        using (var gzip = new System.IO.Compression.GZipStream(output, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true))
+            gzip.Write(System.Text.Encoding.UTF8.GetBytes(text));
+        return output.ToArray();
     }
 }

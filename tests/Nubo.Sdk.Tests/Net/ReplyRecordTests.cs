@@ -80,7 +80,7 @@ public sealed class ReplyRecordTests
     [InlineData("{\"D\":", -1, true)]
     public void A_reward_reply_stores_its_limits_unless_told_to_ignore_them(string json, int storedMax, bool reported)
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
 
         TArbiter_Reward.Parse(json, sdk.Store);
@@ -88,7 +88,7 @@ public sealed class ReplyRecordTests
         Assert.Equal(storedMax, sdk.Prefs.GetInt(dbLocal.mk_rewardCountPerDayMax));
         sdk.RunFor(1f);
         Assert.Equal(reported ? 1 : 0, server.Requests.Count);
-        if (reported) Assert.Equal("U_SDK: TArbiter_Reward: Parse: ???", server.Requests[0].Part("Details"));
+        if (reported) Assert.Equal("U_SDK: TArbiter_Reward: Parse: ???", server.Requests[0].Field("Details"));
     }
 
     [Theory]
@@ -108,28 +108,28 @@ public sealed class ReplyRecordTests
     [Fact]
     public void An_unreadable_rate_reply_keeps_the_settings_and_is_reported()
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
 
         TRate.Parse("", null);
 
         Assert.Equal(-1, TRate._QID);
         Assert.True(sdk.RunUntil(() => server.Requests.Count == 1, 1f));
-        Assert.Equal("U_SDK: TRate: Parse: ???", server.Requests[0].Part("Details"));
-        Assert.StartsWith("401: ", server.Requests[0].Part("Report"));
+        Assert.Equal("U_SDK: TRate: Parse: ???", server.Requests[0].Field("Details"));
+        Assert.StartsWith("401: ", server.Requests[0].Field("Report"));
     }
 
     [Fact]
     public void The_rate_result_carries_the_question_id_of_the_last_rate_reply()
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         TRate.Parse("{\"N\":1,\"Q\":33,\"R\":3}", null);
 
         sdk.Net.SendRateAppResult(TRate.Parse, 5);
 
         Assert.True(sdk.RunUntil(() => server.Requests.Count == 1));
-        Assert.Equal("33", server.Requests[0].Part("RuleId"));
+        Assert.Equal("33", server.Requests[0].Field("RuleId"));
     }
 
     [Theory]
@@ -137,7 +137,7 @@ public sealed class ReplyRecordTests
     [InlineData("!!!", "", "plain & simple", "plain $ simple")]
     public void Crash_helpers_send_class_method_status_and_code(string status, string code, string message, string report)
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
 
         if (status == "???") NetRequest.CrashError("Layouts", "ChangeOrientation", code, message);
@@ -146,8 +146,8 @@ public sealed class ReplyRecordTests
         Assert.True(sdk.RunUntil(() => server.Requests.Count == 1));
         var request = server.Requests[0];
         Assert.Equal("/crash/report", request.Path);
-        Assert.Equal("U_SDK: Layouts: ChangeOrientation: " + status, request.Part("Details"));
-        Assert.Equal(report, request.Part("Report"));
+        Assert.Equal("U_SDK: Layouts: ChangeOrientation: " + status, request.Field("Details"));
+        Assert.Equal(report, request.Field("Report"));
         Assert.Contains(sdk.LogLines, l => l.StartsWith("Error: Layouts: ChangeOrientation: " + status, StringComparison.Ordinal));
     }
 

@@ -1,3 +1,4 @@
+using Nubo.LocalServer;
 using Nubo.Sdk.Core;
 using Nubo.Sdk.Net;
 using Nubo.Sdk.Tests.Support;
@@ -22,14 +23,20 @@ public sealed class SendPathTests
     [Theory]
     [InlineData("500")]
     [InlineData("empty")]
+    [InlineData("down")]
     [InlineData("refused")]
     public void Scenario_init_with_the_server_down_falls_back_to_one_GET_of_the_reserve_path(string fault)
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         var settings = SdkHarness.SettingsFor(server);
-        if (fault == "refused") settings = Rebase(settings, scenario: LoopbackServer.RefusingUrl());
-        server.Reply(InitPath, fault == "500" ? ServerReply.Error(500) : ServerReply.Gzip(""));
-        server.Reply(ReservePath, ServerReply.Gzip(Scenario));
+        if (fault == "refused") settings = Rebase(settings, scenario: TestServer.RefusingUrl());
+        switch (fault)
+        {
+            case "500": server.Fail(Endpoints.Init, ServerFault.Status(500)); break;
+            case "down": server.Fail(Endpoints.Init, ServerFault.Down); break;
+            case "empty": server.Answer(Endpoints.Init, ""); break;
+        }
+        server.Answer(Endpoints.Reserve, Scenario);
         using var sdk = SdkHarness.Start(settings);
         var replies = new Replies();
 
@@ -39,8 +46,8 @@ public sealed class SendPathTests
         sdk.RunFor(1f);
         var expected = fault == "refused" ? new[] { "GET " + ReservePath } : ["POST " + InitPath, "GET " + ReservePath];
         Assert.Equal(expected, server.Requests.Select(r => $"{r.Method} {r.Path}"));
-        Assert.Equal("gzip", server.To(ReservePath)[0].Header("Accept-Encoding"));
-        Assert.Equal("", server.To(ReservePath)[0].Query);
+        Assert.Equal("gzip", server.At(ReservePath)[0].Header("Accept-Encoding"));
+        Assert.Equal("", server.At(ReservePath)[0].Query);
         var (reply, context) = Assert.Single(replies.Got);
         Assert.Equal(Scenario, reply);
         Assert.Equal(EAdUnitType.E._SELECT, context);
@@ -49,9 +56,10 @@ public sealed class SendPathTests
     [Fact]
     public void A_good_init_reply_is_delivered_without_the_fallback_and_a_failed_fallback_delivers_empty()
     {
-        using var server = LoopbackServer.Start();
-        server.Reply(InitPath, ServerReply.Gzip(Scenario), ServerReply.Error(503));
-        server.Reply(ReservePath, ServerReply.Error(404));
+        using var server = TestServer.Start();
+        server.Answer(Endpoints.Init, Scenario);
+        server.Fail(Endpoints.Init, ServerFault.Status(503));
+        server.Fail(Endpoints.Reserve, ServerFault.Status(404));
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         var replies = new Replies();
 
@@ -67,8 +75,8 @@ public sealed class SendPathTests
     [Fact]
     public void A_failing_queued_event_is_retried_every_8_9_seconds_and_holds_back_the_ones_behind_it()
     {
-        using var server = LoopbackServer.Start();
-        server.Reply(LoadedPath, ServerReply.Error(500), ServerReply.Error(500), ServerReply.Text("{}"));
+        using var server = TestServer.Start();
+        server.Fail(Endpoints.AdLoaded, ServerFault.Status(500), times: 2);
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
         sdk.Attach(server);
 
@@ -80,18 +88,18 @@ public sealed class SendPathTests
         Assert.Equal([LoadedPath, LoadedPath, LoadedPath, ClickPath], order.Select(r => r.Path));
         for (int i = 1; i < 3; i++)
         {
-            double gap = order[i].SimTime - order[i - 1].SimTime;
+            double gap = sdk.TimeOf(order[i]) - sdk.TimeOf(order[i - 1]);
             // 8.9 s after the failure came back, which is a frame or two after the request went out.
             Assert.InRange(gap, NetBase.RetryDelaySeconds, NetBase.RetryDelaySeconds + 0.1);
         }
-        Assert.InRange(order[3].SimTime - order[2].SimTime, 0, 0.1);
+        Assert.InRange(sdk.TimeOf(order[3]) - sdk.TimeOf(order[2]), 0, 0.1);
     }
 
     [Fact]
     public void The_queue_holds_233_records_and_drops_the_234th_and_any_crash_report()
     {
-        using var server = LoopbackServer.Start();
-        server.Reply(LoadedPath, ServerReply.Error(500), ServerReply.Text("{}"));
+        using var server = TestServer.Start();
+        server.Fail(Endpoints.AdLoaded, ServerFault.Status(500), times: 1);
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
 
         for (int i = 0; i < 234; i++) sdk.Net.SendEventLoaded(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 0, $"ad-{i}");
@@ -100,15 +108,15 @@ public sealed class SendPathTests
         Assert.Equal(NetBase.QueueCapacity, sdk.Net.QueuedRecords);
 
         Assert.True(sdk.RunUntil(() => sdk.Net.QueuedRecords == 0, 60f));
-        var delivered = server.To(LoadedPath).Skip(1).Select(r => r.Part("NuboAdId"));
+        var delivered = server.At(LoadedPath).Skip(1).Select(r => r.Field("NuboAdId"));
         Assert.Equal(Enumerable.Range(0, 233).Select(i => $"ad-{i}"), delivered);
-        Assert.Empty(server.To("/crash/report"));
+        Assert.Empty(server.At("/crash/report"));
     }
 
     [Fact]
     public void A_session_report_in_flight_holds_the_queue_until_it_succeeds()
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
 
         sdk.Attach(server);
@@ -120,14 +128,14 @@ public sealed class SendPathTests
         var requests = server.Requests;
         Assert.Equal(["/sessions/api/session", LoadedPath], requests.Select(r => r.Path));
         // The event left only in the frame that saw the session's answer.
-        Assert.True(requests[1].SimTime > requests[0].SimTime);
+        Assert.True(sdk.TimeOf(requests[1]) > sdk.TimeOf(requests[0]));
     }
 
     [Fact]
     public void A_failed_session_report_is_not_retried_and_the_queue_waits_for_the_next_queued_send()
     {
-        using var server = LoopbackServer.Start();
-        server.Reply("/sessions/api/session", ServerReply.Error(500));
+        using var server = TestServer.Start();
+        server.Fail(Endpoints.Session, ServerFault.Status(500));
         using var sdk = SdkHarness.Start(SdkHarness.SettingsFor(server));
 
         sdk.Net.SendSessionTime(30);
@@ -138,7 +146,7 @@ public sealed class SendPathTests
 
         sdk.Net.SendEventLoaded(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 0, "next");
         Assert.True(sdk.RunUntil(() => sdk.Net.QueuedRecords == 0));
-        Assert.Equal(["held", "next"], server.To(LoadedPath).Select(r => r.Part("NuboAdId")));
+        Assert.Equal(["held", "next"], server.At(LoadedPath).Select(r => r.Field("NuboAdId")));
     }
 
     [Theory]
@@ -147,10 +155,10 @@ public sealed class SendPathTests
     [InlineData("refused", true)]
     public void The_install_event_clears_the_first_start_mark_only_when_the_server_confirms(string outcome, bool stillFirstStart)
     {
-        using var server = LoopbackServer.Start();
+        using var server = TestServer.Start();
         var settings = SdkHarness.SettingsFor(server);
-        if (outcome == "refused") settings = Rebase(settings, adEvent: LoopbackServer.RefusingUrl());
-        if (outcome == "500") server.Reply("/adevent/api/install", ServerReply.Error(500));
+        if (outcome == "refused") settings = Rebase(settings, adEvent: TestServer.RefusingUrl());
+        if (outcome == "500") server.Fail(Endpoints.Install, ServerFault.Status(500));
         using var sdk = SdkHarness.Start(settings);
         Assert.True(sdk.Store.firstStart);
 

@@ -1,6 +1,7 @@
 using Farm.Engine;
 using Farm.Engine.Hosting;
 using Farm.Engine.Prefs;
+using Nubo.LocalServer;
 using Nubo.Sdk.Core;
 using Nubo.Sdk.Net;
 
@@ -24,11 +25,12 @@ public sealed class SdkHarness : IDisposable
     private static readonly TimeSpan NetworkGuard = TimeSpan.FromSeconds(20);
 
     private readonly List<string> m_logLines = new();
+    private readonly Dictionary<int, double> m_arrivals = new();
     private readonly Action<LogLevel, string> m_logListener;
 
     private SdkHarness(NuboSettings settings, IAdsRequestSettings? ads, IPreferenceStore? prefs, bool completeDevice)
     {
-        ForgetSdk();
+        NuboCenter.Shutdown();
         m_logListener = (level, line) => { lock (m_logLines) m_logLines.Add($"{level}: {line}"); };
         Log.Written += m_logListener;
         Prefs = prefs ?? new MemoryPreferenceStore();
@@ -45,7 +47,7 @@ public sealed class SdkHarness : IDisposable
         => new(settings, ads, prefs, completeDevice);
 
     /// <summary>Settings with every server on <paramref name="server"/>, each under its own path prefix.</summary>
-    public static NuboSettings SettingsFor(LoopbackServer server, double timeoutSeconds = 5) => new()
+    public static NuboSettings SettingsFor(LocalNuboServer server, double timeoutSeconds = 5) => new()
     {
         ScenarioServerUrl = server.BaseUrl + "/scenario",
         ReserveServerUrl = server.BaseUrl + "/reserve",
@@ -75,8 +77,17 @@ public sealed class SdkHarness : IDisposable
         get { lock (m_logLines) return m_logLines.ToList(); }
     }
 
-    /// <summary>Stamps the server's records with this world's simulated time.</summary>
-    public void Attach(LoopbackServer server) => server.Clock = () => World.Time.NowPrecise;
+    /// <summary>Notes this world's simulated time as each request reaches the server (time stands still while requests are on the wire).</summary>
+    public void Attach(LocalNuboServer server) => server.RequestReceived += r =>
+    {
+        lock (m_arrivals) m_arrivals[r.Number] = World.Time.NowPrecise;
+    };
+
+    /// <summary>The simulated time at which an attached server received the request.</summary>
+    public double TimeOf(ReceivedRequest request)
+    {
+        lock (m_arrivals) return m_arrivals[request.Number];
+    }
 
     /// <summary>
     /// Steps frames until the condition holds or <paramref name="maxSimSeconds"/> of simulated time pass. Before each
@@ -103,19 +114,10 @@ public sealed class SdkHarness : IDisposable
             throw new TimeoutException("an HTTP exchange did not finish");
     }
 
-    private static void ForgetSdk()
-    {
-        NetRequest.ForgetInstance();
-        DevInfo.ForgetInstance();
-        dbLocal.ForgetInstance();
-        TRate.ForgetSettings();
-        LogMask.ForgetSecrets();
-    }
-
     public void Dispose()
     {
         Log.Written -= m_logListener;
-        ForgetSdk();
+        NuboCenter.Shutdown();
     }
 }
 

@@ -1,19 +1,20 @@
 using System.Net;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using Nubo.LocalServer;
 
 namespace Nubo.Sdk.Tests.Support;
 
-/// <summary>Self-signed certificates for the loopback server, made once per test run.</summary>
+/// <summary>Self-signed certificates for the local server, made once per test run.</summary>
 public static class TestCertificates
 {
-    private static readonly Lazy<X509Certificate2> LoopbackCert = new(() => Make("CN=nubo-loopback"));
-    private static readonly Lazy<X509Certificate2> OtherCert = new(() => Make("CN=nubo-other"));
+    private static readonly Lazy<X509Certificate2> LoopbackCert = new(() => ServerCertificate.CreateSelfSigned("CN=nubo-loopback"));
+    private static readonly Lazy<X509Certificate2> OtherCert = new(() => ServerCertificate.CreateSelfSigned("CN=nubo-other"));
     private static readonly Lazy<X509Certificate2> ExpiredCert = new(() => Make("CN=nubo-expired", from: -30, to: -1));
     private static readonly Lazy<X509Certificate2> NotYetValidCert = new(() => Make("CN=nubo-early", from: 2, to: 30));
     private static readonly Lazy<X509Certificate2> ElsewhereCert = new(() => Make("CN=nubo-elsewhere", host: "elsewhere.example"));
 
-    /// <summary>The certificate the loopback server presents by default (valid for 127.0.0.1 and localhost).</summary>
+    /// <summary>The certificate the tests' server presents (valid for 127.0.0.1 and localhost).</summary>
     public static X509Certificate2 Loopback => LoopbackCert.Value;
 
     /// <summary>A second certificate, for "trusts only the named one" cases.</summary>
@@ -28,7 +29,7 @@ public static class TestCertificates
     /// <summary>In date, but for another host name only.</summary>
     public static X509Certificate2 Elsewhere => ElsewhereCert.Value;
 
-    public static string Sha256(X509Certificate2 certificate) => certificate.GetCertHashString(HashAlgorithmName.SHA256);
+    public static string Sha256(X509Certificate2 certificate) => ServerCertificate.Sha256(certificate);
 
     /// <param name="from">Days from now the certificate becomes valid.</param>
     /// <param name="to">Days from now it expires.</param>
@@ -48,7 +49,7 @@ public static class TestCertificates
         request.CertificateExtensions.Add(new X509BasicConstraintsExtension(false, false, 0, true));
         request.CertificateExtensions.Add(new X509EnhancedKeyUsageExtension([new Oid("1.3.6.1.5.5.7.3.1")], false));
         using var created = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(from), DateTimeOffset.UtcNow.AddDays(to));
-        // Round-trip through PKCS#12 so the server can use the private key on every platform.
+        // Through PKCS#12 so the server can use the private key on every platform.
         return X509CertificateLoader.LoadPkcs12(created.Export(X509ContentType.Pkcs12), null);
     }
 }

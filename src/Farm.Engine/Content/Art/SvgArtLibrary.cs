@@ -53,6 +53,21 @@ public sealed class SvgArtLibrary : IArtSource
         return sprite;
     }
 
+    public IReadOnlyList<string> List(string folder)
+    {
+        var trimmed = folder.Trim('/');
+        if (!AssetPath.TryResolve(_artFolder, trimmed, "", out var directory, out var refusal))
+        {
+            Log.Error($"Art: refused the art folder '{folder}' because {refusal}.");
+            return [];
+        }
+        if (!Directory.Exists(directory)) return [];
+        return Directory.EnumerateFiles(directory, "*.svg")
+            .Select(file => trimmed + "/" + Path.GetFileNameWithoutExtension(file))
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+    }
+
     /// <summary>
     /// Draws all art at a new scale from now on: every sprite handed out keeps its identity and world size and
     /// gets a new texture, rasterised (or read from the disk cache) when it is next drawn. Main thread.

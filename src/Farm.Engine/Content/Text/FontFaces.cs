@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using SkiaSharp;
+using SkiaSharp.HarfBuzz;
 
 namespace Farm.Engine.Content;
 
@@ -76,6 +77,13 @@ internal sealed class FontFaces
         return face;
     }
 
-    /// <summary>One font; its size is set by whoever draws with it, just before use.</summary>
-    public sealed record Face(SKFont Font);
+    /// <summary>One font and its shaper; the font's size is set by whoever draws with it, just before use.</summary>
+    public sealed class Face(SKFont font)
+    {
+        private SKShaper? _shaper;
+
+        public SKFont Font { get; } = font;
+
+        public SKShaper Shaper => _shaper ??= new SKShaper(Font.Typeface);
+    }
 }

@@ -7,8 +7,9 @@ namespace Farm.Engine.Content;
 
 /// <summary>
 /// Text through Skia with the system sans font; each character the font lacks is drawn with the font
-/// fontconfig picks for it, so Cyrillic, Greek, Arabic, Hebrew, Thai and CJK text all show. Text is not
-/// shaped: right-to-left scripts come out in their logical order. Main thread only.
+/// fontconfig picks for it, so Cyrillic, Greek, Arabic, Hebrew, Thai, Devanagari and CJK text all show. Each line
+/// is put in display order (right-to-left runs read right to left) and shaped by HarfBuzz, so Arabic letters
+/// join and marks sit on their letters. Main thread only.
 /// </summary>
 public sealed class SkiaTextRasterizer : ITextRasterizer
 {
@@ -17,8 +18,8 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
     private const int TextureStep = 32;
 
     private readonly FontFaces _faces;
-    private readonly List<Run> _runs = new();
-    private readonly StringBuilder _runText = new();
+    private readonly LineShaper _shaper;
+    private readonly List<ShapedRun> _runs = new();
 
     /// <exception cref="InvalidOperationException">No sans font is installed; the message says what to install.</exception>
     public SkiaTextRasterizer(float pixelsPerUnit)
@@ -26,6 +27,7 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
         CheckPixelsPerUnit(pixelsPerUnit);
         PixelsPerUnit = pixelsPerUnit;
         _faces = new FontFaces("sans-serif");
+        _shaper = new LineShaper(_faces);
     }
 
     public float PixelsPerUnit { get; private set; }
@@ -55,6 +57,27 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
         if (string.IsNullOrEmpty(text) || !(style.LineHeight > 0f)) return Vector2.Zero;
         var layout = Lay(text, style);
         return new Vector2(layout.BlockWidth, layout.BlockHeight) / layout.Scale;
+    }
+
+    /// <summary>
+    /// The characters of <paramref name="text"/> that would be drawn as the missing-glyph box: no installed font
+    /// has them, even after fontconfig's fallback. Empty when every character shows.
+    /// </summary>
+    public IReadOnlyList<Rune> MissingCharacters(string text, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return [];
+        Lay(text, new TextStyle(1f, bold));
+        var missing = new List<Rune>();
+        foreach (var run in _runs)
+        {
+            for (int i = 0; i < run.Glyphs.Length; i++)
+            {
+                if (run.Glyphs[i] != ShapedRun.MissingGlyph) continue;
+                var rune = Rune.GetRuneAt(run.Text, (int)run.Clusters[i]);
+                if (!missing.Contains(rune)) missing.Add(rune);
+            }
+        }
+        return missing;
     }
 
     public TextImage Render(string text, in TextStyle style, Texture2D? reuse)
@@ -108,10 +131,17 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
         foreach (var run in _runs) DrawRun(canvas, run, layout.FontSize, fill);
     }
 
-    private static void DrawRun(SKCanvas canvas, Run run, float fontSize, SKPaint paint)
+    private static void DrawRun(SKCanvas canvas, ShapedRun run, float fontSize, SKPaint paint)
     {
-        run.Face.Font.Size = fontSize;
-        canvas.DrawText(run.Text, run.X, run.Baseline, SKTextAlign.Left, run.Face.Font, paint);
+        if (run.Glyphs.Length == 0) return;
+        var font = run.Face.Font;
+        font.Size = fontSize;
+        using var builder = new SKTextBlobBuilder();
+        var buffer = builder.AllocatePositionedRun(font, run.Glyphs.Length);
+        buffer.SetGlyphs(run.Glyphs);
+        buffer.SetPositions(run.Positions);
+        using var blob = builder.Build();
+        if (blob != null) canvas.DrawText(blob, run.X, run.Baseline, paint);
     }
 
     private static SKColor Skia(Color c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -141,7 +171,7 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
         for (int i = 0; i < lines.Length; i++)
         {
             lineStarts[i] = _runs.Count;
-            lineWidths[i] = SplitRuns(lines[i], style.Bold, fontSize, i * lineHeight + baselineInLine);
+            lineWidths[i] = _shaper.Shape(lines[i], style.Bold, fontSize, i * lineHeight + baselineInLine, _runs);
         }
         lineStarts[lines.Length] = _runs.Count;
 
@@ -170,36 +200,6 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
         var image = new SKRectI((int)MathF.Floor(ink.Left), (int)MathF.Floor(ink.Top), (int)MathF.Ceiling(ink.Right), (int)MathF.Ceiling(ink.Bottom));
         return new Layout(scale, fontSize, blockWidth, blockHeight, image);
     }
-
-    /// <summary>Cuts a line into runs of one face each; returns the line's advance width.</summary>
-    private float SplitRuns(string line, bool bold, float fontSize, float baseline)
-    {
-        float x = 0f;
-        FontFaces.Face? face = null;
-        _runText.Clear();
-        Span<char> utf16 = stackalloc char[2];
-        foreach (var rune in line.EnumerateRunes())
-        {
-            var wanted = face != null && (FontFaces.JoinsPrevious(rune) || Rune.IsWhiteSpace(rune)) ? face : _faces.For(rune, bold);
-            if (face != null && wanted != face) x = EndRun(face, fontSize, x, baseline);
-            face = wanted;
-            _runText.Append(utf16[..rune.EncodeToUtf16(utf16)]);
-        }
-        if (face != null) x = EndRun(face, fontSize, x, baseline);
-        return x;
-    }
-
-    private float EndRun(FontFaces.Face face, float fontSize, float x, float baseline)
-    {
-        var text = _runText.ToString();
-        _runText.Clear();
-        face.Font.Size = fontSize;
-        float advance = face.Font.MeasureText(text, out var ink);
-        _runs.Add(new Run(face, text, x, baseline, ink));
-        return x + advance;
-    }
-
-    private readonly record struct Run(FontFaces.Face Face, string Text, float X, float Baseline, SKRect Ink);
 
     private readonly record struct Layout(float Scale, float FontSize, float BlockWidth, float BlockHeight, SKRectI Image);
 }

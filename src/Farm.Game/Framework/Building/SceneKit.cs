@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Rendering;
-using Farm.Game.Hub;
 
 namespace Farm.Game.Framework;
 

@@ -55,11 +55,10 @@ public class Effect_Manager : GameObj_Base
     private Effect_base Grow(CEffect pool)
     {
         var template = pool._cached[0];
-        var node = template.Node.Clone(Node, $"{template.Node.Name}_{pool._cached.Count}");
+        var node = GameObjects.Instantiate(template.Node, Node, $"{template.Node.Name}_{pool._cached.Count}");
         node.Position = Vector3.Zero;
         var copy = node.GetComponent<Effect_base>()!;
         copy.Manager = this;
-        foreach (var g in node.GetComponentsInChildren<GameObj_Base>(includeInactive: true)) g.Init();
         copy.Init_AtStart();
         pool._cached.Add(copy);
         return copy;

@@ -7,7 +7,7 @@ namespace Farm.Game.Framework;
 /// the game is suspended). Each animation steps at its own frame rate. A callback, when set, runs each time the
 /// last frame is shown. Frames step in LateUpdate.
 /// </summary>
-public class SpriteObjAnimation : GameObj_Base
+public class SpriteObjAnimation : GameObj_Base, INamedCallbacks
 {
     public enum EState { stop = 0, play = 1, pause = 2 }
 
@@ -119,5 +119,10 @@ public class SpriteObjAnimation : GameObj_Base
         for (int i = 0; i < m_animations.Length; i++)
             if (m_animations[i].m_animName == name) return i;
         return -1;
+    }
+
+    public IEnumerable<NamedCallback> NamedCallbacks()
+    {
+        yield return m_callback;
     }
 }

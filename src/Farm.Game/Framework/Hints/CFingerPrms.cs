@@ -14,4 +14,7 @@ public class CFingerPrms
     public Vector3 _time = new(0.15f, 0.6f, 0.25f);
     public object? _senderScript;
     public string _function = "";
+
+    /// <summary>The hint's callback, bound now (the hands bind their own when they start).</summary>
+    public NamedCallback Callback => new(_senderScript, _function);
 }

@@ -11,7 +11,7 @@ namespace Farm.Game.Framework;
 /// Then it calls back the object that asked for it and, with <see cref="m_AutoDisable"/>, hides. Gestures come in
 /// the dispatcher's Update; pulses are routines on scaled time.
 /// </summary>
-public class C_Finger : TouchReceiver
+public class C_Finger : TouchReceiver, INamedCallbacks
 {
     private const float HandDepth = -3f;
 
@@ -146,5 +146,10 @@ public class C_Finger : TouchReceiver
     {
         var p = point.Position;
         Node.Position = new Vector3(p.X, p.Y, HandDepth);
+    }
+
+    public IEnumerable<NamedCallback> NamedCallbacks()
+    {
+        yield return m_callback;
     }
 }

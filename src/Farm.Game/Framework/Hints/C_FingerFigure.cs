@@ -9,7 +9,7 @@ namespace Farm.Game.Framework;
 /// after the last point and jumps back to the first; without, it closes the path back to the first point. It
 /// repeats until the child makes the break gesture inside its zone (or, with <see cref="f_TouchTime"/>, touches).
 /// </summary>
-public class C_FingerFigure : TouchReceiver
+public class C_FingerFigure : TouchReceiver, INamedCallbacks
 {
     public bool m_BreakLoop = true;
     public float f_TouchTime;
@@ -100,5 +100,10 @@ public class C_FingerFigure : TouchReceiver
     {
         yield return Wait.Seconds(f_TouchTime);
         Complete();
+    }
+
+    public IEnumerable<NamedCallback> NamedCallbacks()
+    {
+        yield return m_callback;
     }
 }

@@ -9,7 +9,7 @@ namespace Farm.Game.Framework;
 /// both points each time so it follows moving targets, until the child swipes ending inside the hand's zone.
 /// <see cref="GameObj_Base.m_Offset"/>.z is the depth it is drawn at.
 /// </summary>
-public class C_FingerSlide : TouchReceiver
+public class C_FingerSlide : TouchReceiver, INamedCallbacks
 {
     private Vector3 m_offset;
     /// <summary>x: pause before the slide; y: the slide; z: pause after it (seconds).</summary>
@@ -110,5 +110,10 @@ public class C_FingerSlide : TouchReceiver
     {
         _fingerOn?.SetActive(pressed);
         _fingerOff?.SetActive(!pressed);
+    }
+
+    public IEnumerable<NamedCallback> NamedCallbacks()
+    {
+        yield return m_callback;
     }
 }

@@ -1,6 +1,5 @@
 using Farm.Engine.Input;
 using Farm.Engine.Rendering;
-using Farm.Game.Hub;
 
 namespace Farm.Game.Framework;
 
@@ -23,6 +22,6 @@ public sealed class InputRaycast : TouchReceiver
         if (gesture.phase != TouchPhase.Ended && gesture.phase != TouchPhase.Canceled) return;
         var ray = m_UI_Camera.ScreenPointToRay(gesture.endPoint);
         var hit = World.Physics.Raycast(ray, 100f, m_ButtonLayer);
-        hit.Node?.GetComponent<ButtonBase>()?.ButtonPressed();
+        hit.Node?.GetComponent<IPressable>()?.ButtonPressed();
     }
 }

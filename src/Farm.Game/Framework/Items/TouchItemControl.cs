@@ -3,7 +3,6 @@ using Farm.Engine;
 using Farm.Engine.Input;
 using Farm.Engine.Rendering;
 using Farm.Engine.Routines;
-using Farm.Game.Hub;
 
 namespace Farm.Game.Framework;
 
@@ -101,7 +100,7 @@ public class TouchItemControl : TouchReceiver
                 m_follow_Item.ItemControllerTouched();
             }
         }
-        hitInfo.Node.GetComponent<ButtonBase>()?.ButtonPressed();
+        hitInfo.Node.GetComponent<IPressable>()?.ButtonPressed();
         return taken;
     }
 

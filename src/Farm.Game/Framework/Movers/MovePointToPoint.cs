@@ -13,7 +13,7 @@ namespace Farm.Game.Framework;
 /// mover is not paused, so something else may move the node meanwhile. Progress runs on scaled frame time.
 /// <see cref="GameObj_Base.m_Offset"/> x and y are the delays before a move from point 1 and from point 2.
 /// </summary>
-public class MovePointToPoint : GameObj_Base
+public class MovePointToPoint : GameObj_Base, INamedCallbacks
 {
     public bool b_DontReinit;
     public Node? m_Point1, m_Point2;
@@ -180,5 +180,10 @@ public class MovePointToPoint : GameObj_Base
         m_Point1 = map.GetOrNull(m_Point1);
         m_Point2 = map.GetOrNull(m_Point2);
         m_script_at_end = map.GetOrNull(m_script_at_end);
+    }
+
+    public IEnumerable<NamedCallback> NamedCallbacks()
+    {
+        yield return m_cb;
     }
 }

@@ -1,5 +1,3 @@
-using Farm.Game.Hub;
-
 namespace Farm.Game.Framework;
 
 /// <summary>The win display: the product the mini-game yields and the animal of the farmer who asked for it, with the rays behind.</summary>

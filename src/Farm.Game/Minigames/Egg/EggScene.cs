@@ -8,12 +8,12 @@ public static class EggScene
     public const string NodeName = "Eggs";
     public const string BackdropArt = "egg/backdrop";
 
-    /// <summary>Builds the scene; the director deactivates it at start-up and starts it when it is switched in.</summary>
+    /// <summary>Builds the scene; its catalogue row gives it its product, back scene and music, and the director deactivates it at start-up.</summary>
     public static Game_Eggs_Manager Build(SceneKit kit)
     {
         var node = kit.SceneNode(NodeName);
         kit.Backdrop(node, BackdropArt);
-        var scene = node.AddComponent(new Game_Eggs_Manager { m_Fruit = EGameType.eggs });
+        var scene = node.AddComponent<Game_Eggs_Manager>();
         scene.m_Advance = kit.Advance(scene);
         return scene;
     }

@@ -1,5 +1,4 @@
 using Farm.Game.Framework;
-using Farm.Game.Hub;
 
 namespace Farm.Game.Minigames.Seed;
 

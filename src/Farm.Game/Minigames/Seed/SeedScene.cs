@@ -8,12 +8,12 @@ public static class SeedScene
     public const string NodeName = "Seeds";
     public const string BackdropArt = "seed/backdrop";
 
-    /// <summary>Builds the scene; the director deactivates it at start-up and starts it when it is switched in.</summary>
+    /// <summary>Builds the scene; its catalogue row gives it its product, back scene and music, and the director deactivates it at start-up.</summary>
     public static Game_Seeds_Manager Build(SceneKit kit)
     {
         var node = kit.SceneNode(NodeName);
         kit.Backdrop(node, BackdropArt);
-        var scene = node.AddComponent(new Game_Seeds_Manager { m_Fruit = EGameType.seeds });
+        var scene = node.AddComponent<Game_Seeds_Manager>();
         scene.m_Advance = kit.Advance(scene);
         return scene;
     }

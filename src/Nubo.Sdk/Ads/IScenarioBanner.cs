@@ -1,0 +1,14 @@
+namespace Nubo.Sdk.Ads;
+
+/// <summary>The banner placement as the ads facade and the session clock drive it. Main thread.</summary>
+public interface IScenarioBanner : IScenarioPlacement
+{
+    bool isShowing { get; }
+    /// <summary>Shows the loaded banner; false when none is ready yet (it then appears once one loads).</summary>
+    bool Show();
+    void Hide();
+    /// <summary>Every banner unit and the own banner layout take the ads facade's gravity.</summary>
+    void SetGravity();
+    /// <summary>The shown banner's display time has run out: the next rule's banner loads.</summary>
+    void OnTimerFinish();
+}
