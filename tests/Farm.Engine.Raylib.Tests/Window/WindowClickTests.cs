@@ -33,8 +33,13 @@ public class WindowClickTests
                 var window = Raylib_cs.Raylib.GetWindowPosition();
                 pointer!.MoveTo((int)window.X + 200, (int)window.Y + 150);
             }
-            else if (step == 3 && instant) pointer!.InstantClick();
-            else if (step == 3) pointer!.Press(true);
+            else if (step == 3)
+            {
+                // Windows of other test runs may share the display: this one goes on top before it is clicked.
+                Raylib_cs.Raylib.SetWindowFocused();
+                if (instant) pointer!.InstantClick();
+                else pointer!.Press(true);
+            }
             else if (step == 6 && !instant) pointer!.Press(false);
         };
 
