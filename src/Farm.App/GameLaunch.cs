@@ -66,6 +66,8 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         var building = Task.Run(() =>
         {
             var (world, art, text) = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height, workers);
+            // The first scene's art is made while the window opens, so its first frames show it whole.
+            foreach (var root in world.Roots) world.PrepareArt(root);
             // A maximised or resized window gets its art and text drawn again at its own size, in every scene.
             var follower = world.CreateNode("PixelScale");
             follower.KeepOnSceneLoad = true;
