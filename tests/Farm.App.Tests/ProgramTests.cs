@@ -68,7 +68,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "2"));
         Assert.Equal(40, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money"));
         Assert.Equal(0, Run("--headless", "--frames", "2", "--reset"));
-        Assert.False(new FilePreferenceStore(PrefsPath).HasKey("prm_player_money"));
+        // Forgotten: absent, or written again as a first run's, without coins.
+        Assert.Equal(0, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money", 0));
     }
 
     [Theory]

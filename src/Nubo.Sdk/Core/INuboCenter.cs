@@ -21,6 +21,8 @@ public interface INuboCenter
     void AddEvents(string name, string subName, string extra, float value);
     /// <summary>Reports the session and quits.</summary>
     void AppQuit();
+    /// <summary>Shows the settings screen; <paramref name="_onClosed"/> hears false when it has faded in and true when it is closed.</summary>
+    void LoadScenaSetting(DL_OnNuboSettingClosed? _onClosed, DL_OnNuboDone? _onDone);
     /// <summary>The maker's site, as configured.</summary>
     string urlYourSite { get; }
     /// <summary>Opens the app's page in its store.</summary>

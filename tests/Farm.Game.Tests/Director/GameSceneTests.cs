@@ -69,7 +69,7 @@ public class GameSceneTests
         f.Run(0.25f);
         Assert.True(button.Node.LocalScale.X < 0.99f);
 
-        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 4f));
+        Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
         // Press 0.5 s, pause 0.2 s, then the back time of 0.75 s, then a switch of 0.75 s.
         float middle = probe.FirstTime(s => s.Scene == "Farm") - t0;
         Assert.InRange(middle, 0.5f + 0.2f + 0.75f + 0.75f - 2 * Frame, 0.5f + 0.2f + 0.75f + 0.75f + 4 * Frame);
@@ -122,7 +122,7 @@ public class GameSceneTests
         Assert.InRange(f.Now - t0, 0.5f - Frame, 0.5f + 2 * Frame);
         Assert.Contains(f.World.Audio.Record(), s => s.Clip == "sfx/" + ESound.s_Magic_final);
 
-        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 8f));
+        Assert.True(f.RunUntilShown(d.m_Main_Scene!, 8f));
         float middle = probe.FirstTime(s => s.Scene == "Farm") - t0;
         Assert.InRange(middle, 0.5f + 1f + 3f + 0.75f + 0.75f - 2 * Frame, 0.5f + 1f + 3f + 0.75f + 0.75f + 4 * Frame);
         Assert.False(rays.Node.ActiveSelf);

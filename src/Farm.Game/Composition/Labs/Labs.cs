@@ -28,6 +28,8 @@ public static class Labs
     {
         SceneLabs.Register();
         ItemsLab.Register();
+        HubLabs.Register();
         LanguagesLab.Register();
+        AdLabs.Register();
     }
 }

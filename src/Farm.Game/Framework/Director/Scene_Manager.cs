@@ -196,6 +196,15 @@ public class Scene_Manager : Component
 
     public void Exit() => SwitchScene(m_current_manager, m_StartMenu);
 
+    /// <summary>The balloons-and-fireworks finale over the current scene: 15 balloons one every 0.25 s, 5 bursts.</summary>
+    public void FinalSalut()
+    {
+        if (m_FinalSalut == null) return;
+        m_FinalSalut.Node.SetActive(true);
+        m_FinalSalut.Initilization();
+        m_FinalSalut.SpawnEffect(0.25f, 15, 5);
+    }
+
     /// <summary>
     /// The start-up snapshot: every corrector, scene object and game scene of the world, inactive ones included,
     /// and each scene's own objects, all in depth-first order. Taken at the start of the Init order.
