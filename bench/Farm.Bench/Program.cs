@@ -27,6 +27,11 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is [StartUpBench.BareWindowChild]) return StartUpBench.BareWindow();
+        if (args is [WindowRatioBench.Child, var kind, var what])
+        {
+            Log.MinConsoleLevel = LogLevel.Error;
+            return WindowRatioBench.RunChild(kind, what);
+        }
         var unknown = args.Where(a => Sections.All(s => s.Name != a)).ToArray();
         if (unknown.Length > 0)
         {

@@ -13,12 +13,16 @@ namespace Farm.Bench.Window;
 /// The game's window frame time against the yardstick drawing the very same frame with plain raylib (same window,
 /// textures, blend, scissors, clears and warm-up), in alternating rounds in one run: each scene (lab), and worlds of
 /// 100, 1,000 and 10,000 moving sprites. The ratio of each round is game ÷ yardstick; the median round is reported.
+/// Each scene runs in a child process of the benchmark: the GL driver runs out of windows after a couple of hundred
+/// in one process.
 /// </summary>
 internal static class WindowRatioBench
 {
     public const int RoundCount = 5;
     public const int WarmFrames = 30;
     public const int MeasuredFrames = 150;
+    /// <summary>The bench's own arguments that make it the child measuring one scene ("scene LAB") or sprite count ("sprites N").</summary>
+    public const string Child = "window-child";
     private static readonly int[] SpriteCounts = [100, 1_000, 10_000];
 
     public static void Run(TextWriter output)
@@ -29,8 +33,15 @@ internal static class WindowRatioBench
             return;
         }
         output.WriteLine($"window frame time, game ÷ yardstick (plain raylib drawing the same frame), median of {RoundCount} alternating rounds of {MeasuredFrames} frames:");
-        foreach (var lab in Labs.All) output.WriteLine($"  scene '{lab.Name}': {Scene(lab.Name)}");
-        foreach (int n in SpriteCounts) output.WriteLine($"  {n} moving sprites: {MovingSprites(n)}");
+        foreach (var lab in Labs.All) output.WriteLine($"  scene '{lab.Name}': {ChildProcess.Line(Child, "scene", lab.Name)}");
+        foreach (int n in SpriteCounts) output.WriteLine($"  {n} moving sprites: {ChildProcess.Line(Child, "sprites", n.ToString())}");
+    }
+
+    /// <summary>The child: measures one scene or one sprite count and prints its one line of figures.</summary>
+    public static int RunChild(string kind, string what)
+    {
+        Console.Out.WriteLine(kind == "scene" ? Scene(what) : MovingSprites(int.Parse(what)));
+        return 0;
     }
 
     private static Rounds Scene(string lab)
