@@ -8,8 +8,9 @@ using Farm.Engine;
 namespace Farm.Bench;
 
 /// <summary>
-/// Prints the performance figures: the engine's lists, the game headless and in the window against a bare raylib
-/// loop, then the SDK's transport. Section names on the command line run only those sections.
+/// Prints the performance figures: the engine's lists, the game headless, start-up, a scene switch, the window
+/// against a yardstick drawing the same frames, the scripted player through the carrot and tomato games, movers'
+/// allocations and the SDK's transport. Section names on the command line run only those sections.
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,7 @@ public static class Program
         ("startup", StartUpBench.Run),
         ("switch", SceneSwitchBench.Run),
         ("window", WindowRatioBench.Run),
+        ("autoplay", AutoplayBench.Run),
         ("movers", MoverAllocationBench.Run),
         ("net", NetBench.Run),
     ];

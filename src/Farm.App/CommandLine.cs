@@ -12,6 +12,7 @@ public static class CommandLine
           --frames N              in the window, stop after N frames
           --screenshot FILE       with --frames N: write the last frame to FILE (.png), then exit
           --seed N                seed the game's random source
+          --autoplay              the scripted player plays the whole game through touches, as a child would
           --fullscreen            open full screen
           --mute                  no sound
           --reset                 forget saved progress and settings chosen in the game
@@ -39,6 +40,7 @@ public static class CommandLine
                 case "--mute": o = o with { Mute = true }; break;
                 case "--reset": o = o with { Reset = true }; break;
                 case "--timings": o = o with { Timings = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--frames": o = o with { Frames = PositiveInt(arg, Value(args, ref i)) }; break;
                 case "--seed": o = o with { Seed = Int(arg, Value(args, ref i)) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Value(args, ref i) }; break;

@@ -12,6 +12,7 @@ public sealed record CommandLineOptions
     public bool Mute { get; init; }
     public bool Reset { get; init; }
     public bool Timings { get; init; }
+    public bool Autoplay { get; init; }
     public string? SettingsPath { get; init; }
     public string? Lab { get; init; }
     /// <summary>Every SDK server at this base address.</summary>

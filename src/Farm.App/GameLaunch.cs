@@ -176,6 +176,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
     {
         m_game = GameWorld.Load(world);
         lab?.SetUp(m_game);
+        if (options.Autoplay) GameAutoplay.Attach(m_game);
         m_game.StartUp();
     }
 }

@@ -1,8 +1,11 @@
 using Farm.Engine;
 using Farm.Engine.Audio;
 using Farm.Engine.Content;
+using Farm.Engine.Hosting;
 using Farm.Engine.Input;
 using Farm.Engine.Prefs;
+using Farm.Engine.Raylib.Timing;
+using Farm.Engine.Rendering;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
 
@@ -35,6 +38,11 @@ internal static class BenchWorlds
         if (lab != null) Labs.Find(lab)!.SetUp(game);
         return game;
     }
+
+    /// <summary>What each camera drew in the host's last frame, for the yardstick to draw again with plain raylib.</summary>
+    public static IReadOnlyList<BareRaylibLoop.RecordedCamera> RecordedFrame(HeadlessHost host)
+        => host.Record!.Cameras.Select(r => new BareRaylibLoop.RecordedCamera(
+            r.Camera.PixelRect, r.Camera.ClearFlags == CameraClear.SolidColor ? r.Camera.BackgroundColor : null, r.Quads.ToArray())).ToArray();
 
     /// <summary>True once the current scene has been given control (its fade-in is over).</summary>
     public static bool HasControl(GameWorld game)

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Farm.Bench.Game;
 using Farm.Engine;
 using Farm.Engine.Hosting;
 using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Timing;
-using Farm.Engine.Rendering;
 using Farm.Game.Composition;
 
 namespace Farm.Bench.Window;
@@ -51,8 +49,7 @@ internal static class WindowRatioBench
         var host = new HeadlessHost(game.World, 1f / 60f);
         host.RunUntil(() => BenchWorlds.HasControl(game), 5f);
         host.Step();
-        var cameras = host.Record!.Cameras.Select(r => new BareRaylibLoop.RecordedCamera(
-            r.Camera.PixelRect, r.Camera.ClearFlags == CameraClear.SolidColor ? r.Camera.BackgroundColor : null, r.Quads.ToArray())).ToArray();
+        var cameras = BenchWorlds.RecordedFrame(host);
         return Alternate(() => GameFrames(game.World), () => BareRaylibLoop.Replay(cameras, BenchWorlds.Width, BenchWorlds.Height, WarmFrames, MeasuredFrames).MeanMilliseconds,
             $"{cameras.Sum(c => c.Quads.Count)} quads");
     }

@@ -77,7 +77,10 @@ public class StartMenu_manager : Game_Manager
     }
 
     /// <summary>Opens the SDK's settings screen.</summary>
-    public void Nubo() => NuboCenter._this?.LoadScenaSetting(OnNuboSettingClosed, OnNuboFinish);
+    public void Nubo()
+    {
+        if (NuboCenter._this is INuboCenterExtra extra) extra.LoadScenaSetting(OnNuboSettingClosed, OnNuboFinish);
+    }
 
     private void OnNuboSettingClosed(bool _isStatus)
     {
