@@ -242,6 +242,20 @@ public class NuboCenter : Component, INuboCenter
 
     private IPreferenceStore Prefs => World.Prefs;
 
+    // ---------------------------------------------------------------- settings screen
+
+    public virtual void LoadScenaSetting(DL_OnNuboSettingClosed? _onNuboSettingClosed, DL_OnNuboDone? _onNuboFinish)
+    {
+        LayoutSettings.Create();
+        if (LayoutSettings._this is { } settings) settings.Show(_onNuboSettingClosed, _onNuboFinish);
+        else
+        {
+            // No interface to show it on: the game must not wait with its input off.
+            _onNuboSettingClosed?.Invoke(true);
+            _onNuboFinish?.Invoke();
+        }
+    }
+
     // ---------------------------------------------------------------- device, orientation, events, quit
 
     public virtual void GetData(DL_OnGetData? onGetData)

@@ -29,6 +29,8 @@ public class FakePlacement : Scenario, IScenarioBanner, IScenarioInterstitial, I
         => $"{(int)r.GetAdNetworkType()}:{r.GetCountShowingLimit()}:{(int)r.GetAdUnitPrice()}:{r.GetShowTime()}:{r.GetRuleId()}";
 
     public bool isShowing => Showing;
+    public bool isStartered => Calls.Contains("Show");
+    public bool SetPause(bool isPause) { Calls.Add($"SetPause({isPause})"); return false; }
     public bool Show() { Calls.Add("Show"); return Status == EAdUnitStatus._READY; }
     public void Hide() => Calls.Add("Hide");
     public void SetGravity() => Calls.Add("SetGravity");

@@ -29,5 +29,6 @@ public static class Labs
         SceneLabs.Register();
         ItemsLab.Register();
         LanguagesLab.Register();
+        SettingsLabs.Register();
     }
 }

@@ -1,4 +1,6 @@
+using Farm.Engine.Routines;
 using Farm.Game.Framework;
+using Nubo.Sdk.Core;
 
 namespace Farm.Game.Hub;
 
@@ -12,5 +14,37 @@ public class StartMenu_manager : Game_Manager
     {
         Director.BlockControlCollider(false, this);
         m_Advance?.Arm();
+    }
+
+    /// <summary>Opens the SDK's settings screen (the settings button calls it by name).</summary>
+    public void Nubo() => NuboCenter._this?.LoadScenaSetting(OnNuboSettingClosed, OnNuboFinish);
+
+    /// <summary>False: the screen has faded in, the game stops taking input. True: it has gone, input and sound come back.</summary>
+    private void OnNuboSettingClosed(bool _isStatus)
+    {
+        var sound = SoundManager.insta;
+        if (!_isStatus)
+        {
+            if (InputClass.insta != null) InputClass.insta._isWork = false;
+            sound?.SetPauseOn();
+            StartRoutine(IFollowSwitches(), nameof(IFollowSwitches));
+            return;
+        }
+        StopRoutine(nameof(IFollowSwitches));
+        if (InputClass.insta != null) InputClass.insta._isWork = true;
+        sound?.UpdateChange();
+        sound?.SetPauseOff();
+    }
+
+    private void OnNuboFinish() { }
+
+    // A parent who switches music or sound off hears it at once, not only when the screen has closed.
+    private IEnumerator<Wait> IFollowSwitches()
+    {
+        while (true)
+        {
+            yield return Wait.Frame;
+            SoundManager.insta?.UpdateChange();
+        }
     }
 }
