@@ -16,7 +16,7 @@ public static class ParentControlGeometry
     public static readonly Vector2 LockPlace = new(0f, 0.72f);
 
     public const float Title1Y = 0.44f, Title2Y = 0.31f;
-    public static readonly Vector2 Title1Box = new(1.5f, 0.1f), Title2Box = new(1.5f, 0.07f);
+    public static readonly Vector2 Title1Box = new(1.5f, 0.12f), Title2Box = new(1.5f, 0.09f);
     public const float Title1CharacterSize = 0.1f, Title2CharacterSize = 0.075f;
     public const bool Title1Bold = true, Title2Bold = false;
 

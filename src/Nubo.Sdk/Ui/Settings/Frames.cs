@@ -44,8 +44,7 @@ public sealed class Frames : Component, IFrames
         (mi_aFrameActive as AView)?.Hide();
         mi_aFrameActive = _frame;
         _frame.Show();
-        var (title1, title2) = Titles(_frame);
-        LayoutSettings._this?.SetTitleTexts(title1, title2);
+        SendTitles();
     }
 
     public void OnClick(AButton _aButton) => (mi_aFrameActive as IAView)?.OnClick(_aButton);
@@ -53,6 +52,7 @@ public sealed class Frames : Component, IFrames
     public void SetLanguage(int _languageID)
     {
         foreach (var frame in All) frame.SetLanguage(_languageID);
+        if (mi_aFrameActive != null) SendTitles();
     }
 
     public void SetOrientationPortrait()
@@ -71,11 +71,13 @@ public sealed class Frames : Component, IFrames
         mi_aFrameActive = null;
     }
 
-    // The gate has no title lines; every other frame names itself by its key category.
-    private static (string, string) Titles(IAFrame frame)
+    // The gate has no title lines; every other frame names itself by its key category, in the current language.
+    private void SendTitles()
     {
-        if (frame is FrameParentControl || frame is not AView view || Locales._this is not { } locales) return ("", "");
-        return (locales.GetLocale(view._keyCategory + "title1"), locales.GetLocale(view._keyCategory + "title2"));
+        var (title1, title2) = mi_aFrameActive is FrameParentControl || mi_aFrameActive is not AView view || Locales._this is not { } locales
+            ? ("", "")
+            : (locales.GetLocale(view._keyCategory + "title1"), locales.GetLocale(view._keyCategory + "title2"));
+        LayoutSettings._this?.SetTitleTexts(title1, title2);
     }
 
     private IEnumerable<AFrame> All

@@ -26,6 +26,8 @@ public readonly record struct SettingsGeometry(bool Portrait, float ScreenWidth)
     public static readonly Vector2 FlagSize = new(0.15f, 0.1f);
     public const float LabelHeight = 0.12f;
     public const float SwitchIconSize = 0.2f;
+    /// <summary>The widest the switch's track is drawn (in portrait, in the group's units).</summary>
+    public const float SwitchTrackWidestWidth = 0.4f;
 
     public float BarHeight => Portrait ? 0.3f : 0.36f;
     public float LineThickness => Portrait ? 0.01f : 0.013f;
