@@ -18,7 +18,7 @@ public sealed class GameFixture
     public const float FrameDelta = 1f / 64f;
 
     public GameFixture(string? lab = null, int width = 1280, int height = 720, ISoundSource? sounds = null,
-        Action<GameWorld>? beforeStart = null, bool start = true)
+        Action<GameWorld>? beforeStart = null, bool start = true, Farm.Engine.Prefs.IPreferenceStore? prefs = null)
     {
         Log.MinConsoleLevel = LogLevel.Error;
         var assets = AssetFolder.Find() ?? throw new InvalidOperationException("The repository's assets folder was not found.");
@@ -28,6 +28,7 @@ public sealed class GameFixture
             Art = new SvgArtLibrary(assets, 1f, cache: null),
             TextAssets = new TextAssetLibrary(assets),
             Sounds = sounds,
+            Prefs = prefs ?? new Farm.Engine.Prefs.MemoryPreferenceStore(),
             Seed = 7,
         });
         Host = new HeadlessHost(Game.World, FrameDelta);
