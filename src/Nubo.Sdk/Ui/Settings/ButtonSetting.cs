@@ -4,8 +4,8 @@ using Farm.Engine.Rendering;
 namespace Nubo.Sdk.Ui;
 
 /// <summary>
-/// A labelled button of the settings screen: a pill face that takes the presses, an icon disc at its left and its
-/// label. It bounces when pressed, then reports. A button with nothing to do (one language only, no link to open)
+/// A labelled button of the settings screen: a pill face that takes the presses, an icon disc at its start and its
+/// label (mirrored in a language written right to left). It bounces when pressed, then reports. A button with nothing to do (one language only, no link to open)
 /// wears its "off" look. Main thread.
 /// </summary>
 public sealed class ButtonSetting : AButtonSetting
@@ -14,6 +14,10 @@ public sealed class ButtonSetting : AButtonSetting
     public TextMesh? mh_text;
     /// <summary>The icon disc at the face's left end; may be absent.</summary>
     public SpriteRenderer? mh_sprIcon;
+    /// <summary>A flag at the face's right end (the language button's); may be absent.</summary>
+    public SpriteRenderer? mh_sprFlag;
+    /// <summary>From the face's centre, reading left to right: the icon's x, the flag's x, where the label starts.</summary>
+    public float m_iconX, m_flagX, m_labelLeft;
     private bool m_isEnabled = true;
 
     public YImageWithBox? yImageWithBox => mc_yIamgeWhithBox;
@@ -24,6 +28,9 @@ public sealed class ButtonSetting : AButtonSetting
     public override void SetLanguage(string _textLocale)
     {
         if (mh_text != null) mh_text.Text = _textLocale;
+        ReadingDirection.PlaceX(mh_sprIcon?.Node, m_iconX);
+        ReadingDirection.PlaceX(mh_sprFlag?.Node, m_flagX);
+        ReadingDirection.PlaceLabel(mh_text, m_labelLeft);
     }
 
     /// <summary>The face at <paramref name="size"/> (world units), in the look of its state.</summary>

@@ -89,6 +89,8 @@ public sealed class FrameSettings : ATabFrame, IFrameSettings
         if (mh_butLanguageFlag != null) mh_butLanguageFlag.Sprite = locales?.GetLanguageFlag(locales.GetLanguage());
         for (int i = 0; i < mmh_buttons.Length && i < ButtonKeys.Length; i++)
             mmh_buttons[i].SetLanguage(locales?.GetLocale(ButtonKeys[i]) ?? ButtonKeys[i]);
+        // A language read the other way turns the rows round.
+        PlaceRows(m_geometry);
     }
 
     public override void SetOrientationPortrait()
@@ -134,12 +136,19 @@ public sealed class FrameSettings : ATabFrame, IFrameSettings
             mc_ysPanel.SetSize(g.SettingsPanelSize);
         }
         if (mh_transSwitches != null) mh_transSwitches.LocalScale = new Vector3(g.SwitchGroupScale, g.SwitchGroupScale, 1f);
+        PlaceRows(g);
+    }
+
+    /// <summary>The switch rows and the buttons, in the order the language reads.</summary>
+    private void PlaceRows(SettingsGeometry g)
+    {
         PlaceSwitch(mc_butMusic, 0, g);
         PlaceSwitch(mc_butSound, 1, g);
         for (int i = 0; i < mmh_buttons.Length; i++)
         {
             var node = mmh_buttons[i].Node;
             node.LocalPosition = new Vector3(g.SettingsButton(i), node.LocalPosition.Z);
+            ReadingDirection.PlaceX(node, g.SettingsButton(i).X);
         }
     }
 
@@ -147,22 +156,17 @@ public sealed class FrameSettings : ATabFrame, IFrameSettings
     {
         if (button == null) return;
         button.Node.LocalPosition = new Vector3(0f, g.SwitchRowY(row), button.Node.LocalPosition.Z);
-        Place(button.mh_sprIcon?.spRen?.Node, g.SwitchIconX);
-        Place(button.mh_text?.Node, g.SwitchLabelX);
         var track = button.mh_sprSwitchBg?.spRen;
-        Place(track?.Node, g.SwitchTrackX);
-        // The whole row takes the press, from the icon's left to the track's right.
+        ReadingDirection.PlaceX(button.mh_sprIcon?.spRen?.Node, g.SwitchIconX);
+        ReadingDirection.PlaceLabel(button.mh_text, g.SwitchLabelX);
+        ReadingDirection.PlaceX(track?.Node, g.SwitchTrackX);
+        // The whole row takes the press, from the icon to the track's far end.
         if (button.GetComponent<Farm.Engine.Physics.BoxCollider2D>() is { } box && track != null)
         {
             float left = g.SwitchIconX - SettingsGeometry.SwitchIconSize / 2f, right = g.SwitchTrackX + track.Size.X / 2f;
             box.Size = new Vector2(right - left, MathF.Max(SettingsGeometry.SwitchIconSize, track.Size.Y) + 0.02f);
-            box.Offset = new Vector2((left + right) / 2f, 0f);
+            box.Offset = new Vector2((ReadingDirection.IsRightToLeft ? -1f : 1f) * (left + right) / 2f, 0f);
         }
-    }
-
-    private static void Place(Node? node, float x)
-    {
-        if (node != null) node.LocalPosition = new Vector3(x, 0f, node.LocalPosition.Z);
     }
 
     private static float ScreenWidth => Layouts._this?._screenFullSize.X ?? 2f;

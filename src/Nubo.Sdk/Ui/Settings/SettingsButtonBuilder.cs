@@ -18,7 +18,11 @@ public static class SettingsButtonBuilder
         var iconRenderer = Picture(Child(node, "Icon", new Vector2(left + SettingsGeometry.IconFromLeft, 0f), -0.001f), order + 1, icon.In(parent.World));
         iconRenderer.Size = new Vector2(SettingsGeometry.IconSize);
         var label = Text(node, "Label", new Vector2(left + SettingsGeometry.LabelFromLeft, 0f), order + 2, characterSize, SettingsGeometry.ButtonBold, TextAnchor.MiddleLeft);
-        return node.AddComponent(new ButtonSetting { me_button = role, mh_trans = node, m_clickScaleHeight = 0.08f, mc_yIamgeWhithBox = face, mh_text = label, mh_sprIcon = iconRenderer });
+        return node.AddComponent(new ButtonSetting
+        {
+            me_button = role, mh_trans = node, m_clickScaleHeight = 0.08f, mc_yIamgeWhithBox = face, mh_text = label, mh_sprIcon = iconRenderer,
+            m_iconX = left + SettingsGeometry.IconFromLeft, m_labelLeft = left + SettingsGeometry.LabelFromLeft,
+        });
     }
 
     /// <summary>The room a label has on a button of <paramref name="size"/>.</summary>
@@ -28,8 +32,10 @@ public static class SettingsButtonBuilder
     /// <summary>The flag at the right end of a button of <paramref name="size"/>.</summary>
     public static SpriteRenderer Flag(ButtonSetting button, Vector2 size, int order)
     {
-        var flag = Picture(Child(button.Node, "Flag", new Vector2(size.X / 2f - SettingsGeometry.FlagFromRight, 0f), -0.001f), order);
+        button.m_flagX = size.X / 2f - SettingsGeometry.FlagFromRight;
+        var flag = Picture(Child(button.Node, "Flag", new Vector2(button.m_flagX, 0f), -0.001f), order);
         flag.Size = SettingsGeometry.FlagSize;
+        button.mh_sprFlag = flag;
         return flag;
     }
 }

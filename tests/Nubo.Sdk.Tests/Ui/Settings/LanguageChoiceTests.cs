@@ -62,6 +62,30 @@ public sealed class LanguageChoiceTests
         Assert.True(screen.Settings.Enabled);
     }
 
+    [Theory]
+    [InlineData(10, 1f)]
+    [InlineData(1, -1f)]
+    [InlineData(17, -1f)]
+    public void A_language_written_right_to_left_turns_the_settings_rows_round(int language, float side)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(Locales.mk_language, language);
+        using var screen = new SettingsScreen(prefs: prefs);
+        screen.OpenPastGate();
+        var music = screen.Settings.mc_butMusic!;
+        var languageButton = screen.Settings.mmh_buttons[FrameSettings.LanguageButton];
+
+        Assert.Equal(-side, MathF.Sign(music.mh_sprIcon!.spRen!.Node.LocalPosition.X));
+        Assert.Equal(side, MathF.Sign(music.mh_sprSwitchBg!.spRen!.Node.LocalPosition.X));
+        Assert.Equal(side > 0 ? Farm.Engine.Rendering.TextAnchor.MiddleLeft : Farm.Engine.Rendering.TextAnchor.MiddleRight, music.mh_text!.Anchor);
+        Assert.Equal(-side, MathF.Sign(languageButton.mh_sprIcon!.Node.LocalPosition.X));
+        Assert.Equal(side, MathF.Sign(languageButton.mh_sprFlag!.Node.LocalPosition.X));
+        Assert.Equal(-side, MathF.Sign(languageButton.Node.LocalPosition.X));
+
+        screen.Tap(music);
+        Assert.True(screen.RunUntil(() => !music.status, 1f), "the turned-round row still takes its press");
+    }
+
     private static void AssertRussian(SettingsScreen screen)
     {
         Assert.Equal("Музыка:", screen.Settings.mc_butMusic!.mh_text!.Text);
