@@ -15,6 +15,7 @@ public static class Program
         HeadlessBench.Run(output);
         WindowBench.Run(output, HeadlessBench.HubQuadSizes());
         MoverAllocationBench.Run(output);
+        SettingsBench.Run(output);
         NetBench.Run(output);
         return 0;
     }
