@@ -25,6 +25,8 @@ public sealed class StartMenuSettingsTests
         menu.Nubo();
         Assert.True(game.RunUntil(() => GateAsks(), Bound), "the gate asks");
         Assert.False(InputClass.insta!.IsWorking);
+        game.World.Input.KeyPressed(Farm.Engine.Input.Key.Space);
+        game.Run(1.5f);
         Assert.Same(menu, game.Director.m_current_manager);
 
         PassGate(game);

@@ -26,12 +26,18 @@ public class StartMenu_manager : Game_Manager
         if (!_isStatus)
         {
             if (InputClass.insta != null) InputClass.insta._isWork = false;
+            if (m_Advance != null) m_Advance.Enabled = false;
             sound?.SetPauseOn();
             StartRoutine(IFollowSwitches(), nameof(IFollowSwitches));
             return;
         }
         StopRoutine(nameof(IFollowSwitches));
         if (InputClass.insta != null) InputClass.insta._isWork = true;
+        if (m_Advance != null)
+        {
+            m_Advance.Enabled = true;
+            m_Advance.Arm();
+        }
         sound?.UpdateChange();
         sound?.SetPauseOff();
     }
