@@ -8,8 +8,9 @@ namespace Farm.App;
 
 /// <summary>
 /// The Nubo SDK's settings: the "nubo" object of the settings file, then the NUBO_* environment variables, then
-/// the options. With no server address the SDK runs offline and the game never waits for a network. The
-/// banner, interstitial and reward placements stay off in this build, whatever the settings say.
+/// the options. With no server address the SDK runs offline and the game never waits for a network. The banner,
+/// interstitial and rewarded placements are on unless switched off; which ad sources fill them is the scenario's
+/// choice among the sources switched on (only the maker's own cross-promotion by default).
 /// </summary>
 public sealed record SdkSettings
 {
@@ -41,6 +42,9 @@ public sealed record SdkSettings
     public bool HuAds { get; init; }
     public bool AppLovin { get; init; }
     public bool IronSource { get; init; }
+    public bool Banner { get; init; } = true;
+    public bool Interstitial { get; init; } = true;
+    public bool Reward { get; init; } = true;
     public bool BannerBackground { get; init; }
     public Color BannerColor { get; init; } = Color.White;
     public EGravity BannerGravity { get; init; } = EGravity.BOTTOM;
@@ -98,6 +102,9 @@ public sealed record SdkSettings
         new("huaweiAds", null, Kind.Bool, (s, v) => s with { HuAds = (bool)v }),
         new("appLovin", null, Kind.Bool, (s, v) => s with { AppLovin = (bool)v }),
         new("ironSource", null, Kind.Bool, (s, v) => s with { IronSource = (bool)v }),
+        new("banner", "NUBO_BANNER", Kind.Bool, (s, v) => s with { Banner = (bool)v }),
+        new("interstitial", "NUBO_INTERSTITIAL", Kind.Bool, (s, v) => s with { Interstitial = (bool)v }),
+        new("reward", "NUBO_REWARD", Kind.Bool, (s, v) => s with { Reward = (bool)v }),
         new("bannerBackground", null, Kind.Bool, (s, v) => s with { BannerBackground = (bool)v }),
         new("bannerColor", null, Kind.Colour, (s, v) => s with { BannerColor = (Color)v }),
         new("bannerGravity", null, Kind.Gravity, (s, v) => s with { BannerGravity = (EGravity)v }),
@@ -219,9 +226,9 @@ public sealed record SdkSettings
 
     /// <summary>What the settings say, the token left out.</summary>
     public override string ToString()
-        => $"SdkSettings {{ Offline = {IsOffline}, ScenarioServerUrl = {ScenarioServerUrl}, AccountId = {AccountId}, Token = {(Token.Length > 0 ? "***" : "")}, Testing = {Testing}, ContentRating = {ContentRating}, Store = {Store} }}";
+        => $"SdkSettings {{ Offline = {IsOffline}, ScenarioServerUrl = {ScenarioServerUrl}, AccountId = {AccountId}, Token = {(Token.Length > 0 ? "***" : "")}, Testing = {Testing}, ContentRating = {ContentRating}, Store = {Store}, Banner = {Banner}, Interstitial = {Interstitial}, Reward = {Reward} }}";
 
-    /// <summary>The advertising configuration the ads facade takes: every placement off in this build.</summary>
+    /// <summary>The advertising configuration the ads facade takes.</summary>
     public ZiveDidConfig ToAdsConfig() => new()
     {
         ApplicationIdentifier = AppIdentifier,
@@ -243,9 +250,9 @@ public sealed record SdkSettings
         IsHuAds = HuAds,
         IsAppLovin = AppLovin,
         IsIronSource = IronSource,
-        BannerIsUse = false,
-        InterstitialIsUse = false,
-        RewardIsUse = false,
+        BannerIsUse = Banner,
+        InterstitialIsUse = Interstitial,
+        RewardIsUse = Reward,
         IsBackground = BannerBackground,
         BackgroundColor = BannerColor,
         BannerGravity = BannerGravity,

@@ -59,8 +59,7 @@ public sealed class SdkRunTests : IDisposable
         Assert.Equal("StartMenu", _out.ToString().Trim());
         var init = Assert.Single(server.To(Endpoints.Init));
         Assert.Contains("id=local", init.Query);
-        // Every placement is off in this build: the list is empty, so the field is left out.
-        Assert.Null(init.Field("AdTypeList"));
+        Assert.Equal("0,1,2", init.Field("AdTypeList"));
         var clientId = File.ReadAllText(Path.Combine(_dir, "farm", ClientIdentityFile.FileName));
         Assert.Equal(clientId, init.Field("GAID"));
         Assert.Equal("0", init.Field("GaidType"));

@@ -29,6 +29,10 @@ public sealed class SdkSettingsTests : IDisposable
         Assert.Equal(EContentRating._CHILDREN, s.ContentRating);
         Assert.Equal(EStoreType._GOOGLE_PLAY, s.Store);
         Assert.Equal("", s.AnalyticsId);
+        var ads = s.ToAdsConfig();
+        Assert.True(ads.BannerIsUse && ads.InterstitialIsUse && ads.RewardIsUse);
+        Assert.False(ads.IsTesting);
+        Assert.Equal((true, false), (ads.IsCrossPromotion, ads.IsAdmob));
         Assert.Equal(s, AppSettings.Load(AppSettings.DefaultPath, mustExist: true).Nubo);
     }
 
@@ -38,7 +42,7 @@ public sealed class SdkSettingsTests : IDisposable
         var s = Load("""
             { "serverUrl": "https://127.0.0.1:8443/", "crashServerUrl": "https://crash.example/nubo", "accountId": "acc", "token": "tok-1",
               "certificateSha256": "HASH", "testing": true, "contentRating": "teen", "analyticsId": "u-1", "store": "amazon",
-              "admob": true, "bannerColor": "#10204080", "bannerGravity": "topLeft", "interstitialPeriodSeconds": 45,
+              "admob": true, "banner": false, "reward": false, "bannerColor": "#10204080", "bannerGravity": "topLeft", "interstitialPeriodSeconds": 45,
               "siteUrl": "http://farm.example", "developerName": "Farm Makers" }
             """.Replace("HASH", Hash)).Nubo;
         Assert.Equal("https://127.0.0.1:8443", s.ScenarioServerUrl);
@@ -52,7 +56,7 @@ public sealed class SdkSettingsTests : IDisposable
         var ads = s.ToAdsConfig();
         Assert.True(ads.IsAdmob);
         Assert.Equal(("acc", "tok-1", true), (ads.AccountId, ads.Token, ads.IsTesting));
-        Assert.False(ads.BannerIsUse || ads.InterstitialIsUse || ads.RewardIsUse);
+        Assert.Equal((false, true, false), (ads.BannerIsUse, ads.InterstitialIsUse, ads.RewardIsUse));
         Assert.DoesNotContain("tok-1", s.ToString());
     }
 
@@ -60,9 +64,10 @@ public sealed class SdkSettingsTests : IDisposable
     public void The_environment_overrides_the_file_and_the_options_override_both()
     {
         var s = Load("""{ "serverUrl": "https://file.example", "token": "from-file" }""")
-            .WithEnvironment(Env(("NUBO_SERVER_URL", "https://env.example"), ("NUBO_TOKEN", "from-env"), ("NUBO_TESTING", "1"), ("NUBO_CONTENT_RATING", "ADULT")))
+            .WithEnvironment(Env(("NUBO_SERVER_URL", "https://env.example"), ("NUBO_TOKEN", "from-env"), ("NUBO_TESTING", "1"), ("NUBO_CONTENT_RATING", "ADULT"), ("NUBO_INTERSTITIAL", "0")))
             .Nubo;
         Assert.Equal(("https://env.example", "from-env", true, EContentRating._ADULT), (s.SessionServerUrl, s.Token, s.Testing, s.ContentRating));
+        Assert.Equal((true, false, true), (s.Banner, s.Interstitial, s.Reward));
 
         var withServer = new AppSettings { Nubo = s }.WithCommandLine(new CommandLineOptions { NuboServer = "https://option.example:9", NuboCertificate = Hash }).Nubo;
         Assert.Equal("https://option.example:9", withServer.AdEventServerUrl);
@@ -84,6 +89,7 @@ public sealed class SdkSettingsTests : IDisposable
     [InlineData("""{ "bannerGravity": "middle" }""", "bannerGravity")]
     [InlineData("""{ "interstitialPeriodSeconds": 0 }""", "interstitialPeriodSeconds")]
     [InlineData("""{ "testing": "yes" }""", "testing")]
+    [InlineData("""{ "interstitial": 1 }""", "interstitial")]
     [InlineData("""{ "token": 42 }""", "token")]
     [InlineData("""[]""", "nubo")]
     public void A_bad_value_is_refused_naming_its_setting(string nubo, string setting)

@@ -60,6 +60,7 @@ public sealed class GameWorld
         ServiceNodes.Build(director, cameras);
         GameUi.Build(director, cameras);
         BuildScenes(director, new SceneKit(world, world.CreateNode("Scenes")));
+        HubWiring.Wire(director);
         return new GameWorld(world, director, cameras.Main, cameras.Ui);
     }
 

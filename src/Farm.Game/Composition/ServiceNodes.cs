@@ -36,19 +36,19 @@ public static class ServiceNodes
         director.m_AnchorCenterUp.Position = new Vector3(0f, TopEdge, 0f);
 
         director.m_LoadSave_manager = Service<LoadSave_Manager>(root, "LoadSave_Manager");
-        director.m_Coin_Manager = Service<Coin_Manager>(root, "Coin_Manager");
-        director.m_Shop_Farm = Service<Shop_farm>(root, "Shop_farm");
+        director.m_Coin_Manager = CoinCounterBuilder.Build(root);
+        director.m_Shop_Farm = ShopBuilder.Build(root);
         var animals = WinDisplayBuilder.Build(root);
-        animals.m_Rays = Service<Final_Rays>(animals.Node, "Final_Rays");
+        animals.m_Rays = RaysBuilder.Build(animals.Node);
         director.m_Animals_manager = animals;
         director.m_Effect_manager = EffectsBuilder.Build(root);
         director.m_Fingers_manager = FingersBuilder.Build(root);
-        director.m_ProgressBar = Service<GameProgressBar>(root, "GameProgressBar");
+        director.m_ProgressBar = ProgressBarBuilder.Build(root);
         director.m_itemController = ItemControllerBuilder.Build(root);
         director.m_Arrow_for_busket = ArrowBuilder.Build(root);
         director.m_Lapa = PawBuilder.Build(root, "Lapa", left: false);
         director.m_Lapa_left = PawBuilder.Build(root, "Lapa_left", left: true);
-        director.m_FinalSalut = Service<Game_LevelEndSalut>(root, "Game_LevelEndSalut");
+        director.m_FinalSalut = FinaleBuilder.Build(root);
     }
 
     private static T Service<T>(Node parent, string name) where T : Component, new()

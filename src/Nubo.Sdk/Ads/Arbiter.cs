@@ -45,23 +45,33 @@ public sealed class Arbiter
     public IReadOnlyList<AdNetworkInitStatus> adNetworkInitStatus => ml_adNetworkInitStatus;
 
     /// <summary>
-    /// The init reply (or the reserve server's): its settings and reward limits are stored, the session period
-    /// taken, then its queues read as the scenario.
+    /// The init reply (or the reserve server's): its settings and reward limits are stored, the cross-promotion
+    /// addresses and sizes handed to the own loaders and layouts, the session period taken, then its queues read as
+    /// the scenario.
     /// </summary>
     public void OnInit(EAdUnitType.E type, string json)
     {
         json ??= "";
         var store = dbLocal._this;
-        if (json.Length > 0) m_isInitDone = TArbiter_Init.Parse(json, store, null);
-        if (store != null) ThreadTimer.mc_this?.SetSessionPeriod(store.sessionPeriod);
+        var layouts = CrossPromotion.mi_layouts;
+        if (json.Length > 0) m_isInitDone = TArbiter_Init.Parse(json, store, layouts);
+        if (store != null)
+        {
+            LoaderAdUnit.SetUrlDomins(store.domenUrlImage, store.domenUrlVideo);
+            layouts?.SetUrlDomins(store.domenUrlClick);
+            ThreadTimer.mc_this?.SetSessionPeriod(store.sessionPeriod);
+        }
         ParseScenarioNew(type, json, false);
     }
 
     /// <summary>A scenario reply for one placement; the same as <see cref="ParseScenarioNew"/>.</summary>
     public void OnScenarioGet(EAdUnitType.E type, string json, bool isDefault) => ParseScenarioNew(type, json, isDefault);
 
-    /// <summary>The reply of a rewarded event: the new reward limits.</summary>
-    public void OnRewardData(string json, object? context) => TArbiter_Reward.Parse(json, dbLocal._this);
+    /// <summary>The reply of a rewarded event: the new reward limits. A failed event (no reply) leaves them as they are.</summary>
+    public void OnRewardData(string json, object? context)
+    {
+        if (!string.IsNullOrEmpty(json)) TArbiter_Reward.Parse(json, dbLocal._this);
+    }
 
     /// <summary>
     /// Reads a scenario and applies it. A reply that cannot be read gives way to the stored scenarios (with a crash

@@ -21,6 +21,9 @@ public static class Placements
         _ => null,
     };
 
+    /// <summary>True when the ads facade has one of the maker's own sources switched on, whose creatives the SDK draws itself.</summary>
+    public static bool UsesOwnSources => ZiveDid.mi_thisGet is { } ads && (ads.isCrossPromotion || ads.isExchange || ads.isNuboAdvertising);
+
     internal static void Forget()
     {
         mi_banner = null;

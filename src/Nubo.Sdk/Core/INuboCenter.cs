@@ -13,12 +13,6 @@ public interface INuboCenter
     bool GetSound();
     /// <summary>The SDK interface's current language id.</summary>
     int GetLanguage();
-    /// <summary>
-    /// Opens the settings screen behind its parental gate. <paramref name="_onNuboSettingClosed"/> hears false once the
-    /// screen has faded in and true once it has gone (the game then reads the switches again);
-    /// <paramref name="_onNuboFinish"/> hears when the fade after closing is over.
-    /// </summary>
-    void LoadScenaSetting(DL_OnNuboSettingClosed? _onNuboSettingClosed, DL_OnNuboDone? _onNuboFinish);
     /// <summary>Hands the device record to <paramref name="onGetData"/>, when there is one.</summary>
     void GetData(DL_OnGetData? onGetData);
     /// <summary>Asks the platform to turn the screen.</summary>
@@ -27,6 +21,12 @@ public interface INuboCenter
     void AddEvents(string name, string subName, string extra, float value);
     /// <summary>Reports the session and quits.</summary>
     void AppQuit();
+    /// <summary>
+    /// Opens the settings screen behind its parental gate. <paramref name="_onClosed"/> hears false once the screen
+    /// has faded in and true once it has gone (the game then reads the switches again); <paramref name="_onDone"/>
+    /// hears when the fade after closing is over.
+    /// </summary>
+    void LoadScenaSetting(DL_OnNuboSettingClosed? _onClosed, DL_OnNuboDone? _onDone);
     /// <summary>The maker's site, as configured.</summary>
     string urlYourSite { get; }
     /// <summary>Opens the app's page in its store.</summary>

@@ -14,7 +14,7 @@ namespace Nubo.Sdk.Core;
 /// the plugin for the client identity; the start-up callback hears <see cref="ENuboResult._INSTA"/> once the first
 /// scenario has been applied. Main thread only.
 /// </summary>
-public class NuboCenter : Component, INuboCenter
+public partial class NuboCenter : Component, INuboCenter
 {
     public const string mk_music = "mk_musicNuboSetting";
     public const string mk_sound = "mk_soundNuboSetting";
@@ -124,6 +124,8 @@ public class NuboCenter : Component, INuboCenter
         ColliderForMainCameraGames.Forget();
         Layouts.Forget();
         Placements.Forget();
+        CrossPromotion.Forget();
+        LoaderAdUnit.ForgetUrlDomins();
         Arbiter.ForgetInstance();
         ThreadTimer.ForgetInstance();
         Center.ForgetInstance();
@@ -199,12 +201,17 @@ public class NuboCenter : Component, INuboCenter
     }
 
     /// <summary>
-    /// The first scenario has been applied: the SDK runs. The session clock starts, the analytics loop too when an
-    /// id is configured, and the start-up callback hears <see cref="ENuboResult._INSTA"/> once.
+    /// The first scenario is being applied: the SDK runs. The placements the ads facade uses are made (they take
+    /// their rules next), the session clock starts, the analytics loop too when an id is configured, and the start-up
+    /// callback hears <see cref="ENuboResult._INSTA"/> once.
     /// </summary>
     private void OnArbiterInitFirst()
     {
         World.TargetFrameRate = TargetFrameRate;
+        var ads = ZiveDid.mi_thisGet;
+        if (ads?.bannerIsUse == true) ScenarioBanner.Create(this);
+        if (ads?.interstitialIsUse == true) ScenarioInterstitial.Create(this);
+        if (ads?.rewardIsUse == true) ScenarioReward.Create(this);
         ThreadTimer.mc_this?.Init();
         if (m_eventsUID.Length > 0) NetRequest._this?.SetEventsUID(isActive => m_isEventsActive = isActive, m_eventsUID);
         var callback = mDL_onNuboResult;
@@ -241,20 +248,6 @@ public class NuboCenter : Component, INuboCenter
     }
 
     private IPreferenceStore Prefs => World.Prefs;
-
-    // ---------------------------------------------------------------- settings screen
-
-    public virtual void LoadScenaSetting(DL_OnNuboSettingClosed? _onNuboSettingClosed, DL_OnNuboDone? _onNuboFinish)
-    {
-        LayoutSettings.Create();
-        if (LayoutSettings._this is { } settings) settings.Show(_onNuboSettingClosed, _onNuboFinish);
-        else
-        {
-            // No interface to show it on: the game must not wait with its input off.
-            _onNuboSettingClosed?.Invoke(true);
-            _onNuboFinish?.Invoke();
-        }
-    }
 
     // ---------------------------------------------------------------- device, orientation, events, quit
 

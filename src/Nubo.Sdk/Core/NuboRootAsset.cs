@@ -44,6 +44,21 @@ public sealed class NuboRootAsset
         Plugin = new DesktopPlugin(world, new ClientIdentityFile(null), bundleCode: ""),
     };
 
+    /// <summary>The same SDK with another advertising configuration (a lab switches the test creatives on this way).</summary>
+    public NuboRootAsset WithAds(ZiveDidConfig ads) => new()
+    {
+        Plugin = Plugin,
+        Servers = Servers,
+        Ads = ads,
+        EventsUid = EventsUid,
+        DeveloperName = DeveloperName,
+        SiteUrl = SiteUrl,
+        Stores = Stores,
+        AdUnits = AdUnits,
+        TestAdUnits = TestAdUnits,
+        Device = Device,
+    };
+
     /// <summary>Makes the asset the world's SDK root resource.</summary>
     public void Register(World world) => world.Resources.Register(ResourcePath, () => this);
 

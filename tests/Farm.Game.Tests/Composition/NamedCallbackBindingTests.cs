@@ -38,6 +38,6 @@ public class NamedCallbackBindingTests
     {
         var f = new GameFixture("farm");
         f.Director.m_Back_Button!.m_function = "BackButon";
-        Assert.Equal(new[] { "BackButton (ButtonBase): Main_Scene_manager has no operation 'BackButon'" }, Unbound(f.World));
+        Assert.Equal(new[] { "Button (ButtonBase): Main_Scene_manager has no operation 'BackButon'" }, Unbound(f.World));
     }
 }

@@ -39,8 +39,9 @@ public class GameSceneTests
         var carrots = d.m_Game_Carrots!;
         carrots.SetJob(Global.job_Seeds, 4);
         carrots.b_Playing = true;
-        f.SwitchAndSettle(carrots);
-        Assert.Same(carrots, d.m_current_manager);
+        d.SwitchScene(d.m_current_manager, carrots);
+        // Checked as the scene starts, under the black screen, before its own play sets a job.
+        Assert.True(f.RunUntil(() => d.m_current_manager == carrots, 3f));
         Assert.Same(carrots, d.m_Back_Button!.m_receiver);
         Assert.Equal(0, carrots.m_JobCounter);
         Assert.Equal("", carrots.GetJob());
@@ -69,7 +70,7 @@ public class GameSceneTests
         f.Run(0.25f);
         Assert.True(button.Node.LocalScale.X < 0.99f);
 
-        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 4f));
+        Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
         // Press 0.5 s, pause 0.2 s, then the back time of 0.75 s, then a switch of 0.75 s.
         float middle = probe.FirstTime(s => s.Scene == "Farm") - t0;
         Assert.InRange(middle, 0.5f + 0.2f + 0.75f + 0.75f - 2 * Frame, 0.5f + 0.2f + 0.75f + 0.75f + 4 * Frame);
@@ -122,7 +123,7 @@ public class GameSceneTests
         Assert.InRange(f.Now - t0, 0.5f - Frame, 0.5f + 2 * Frame);
         Assert.Contains(f.World.Audio.Record(), s => s.Clip == "sfx/" + ESound.s_Magic_final);
 
-        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 8f));
+        Assert.True(f.RunUntilShown(d.m_Main_Scene!, 8f));
         float middle = probe.FirstTime(s => s.Scene == "Farm") - t0;
         Assert.InRange(middle, 0.5f + 1f + 3f + 0.75f + 0.75f - 2 * Frame, 0.5f + 1f + 3f + 0.75f + 0.75f + 4 * Frame);
         Assert.False(rays.Node.ActiveSelf);

@@ -29,7 +29,7 @@ public class InterstitialTests
 
         _ads.Closed!(EAdUnitStatus._CLOSED);
         Assert.Same(d.m_Main_Scene, d.m_current_manager);
-        Assert.True(_f.RunUntilControl(d.m_Main_Scene, 1f));
+        Assert.True(_f.RunUntilShown(d.m_Main_Scene, 1f));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class InterstitialTests
         Assert.Equal(alpha, d.m_fader.Alpha);
         Assert.Equal(fadeStarted, d.m_fader.f_alpha);
         Assert.True(probe.ActiveSelf);
-        Assert.True(_f.RunUntilControl(d.m_Main_Scene, 1f));
+        Assert.True(_f.RunUntilShown(d.m_Main_Scene, 1f));
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class InterstitialTests
             var closed = _ads.Closed!;
             _ads.Closed = null;
             closed(EAdUnitStatus._NOT_USED);
-            Assert.True(_f.RunUntilControl(scene, 1f));
+            Assert.True(_f.RunUntilShown(scene, 1f));
         }
         Assert.Equal(3, _ads.InterstitialRequests);
     }

@@ -14,18 +14,17 @@ public class SceneTourTests
     }
 
     [Fact]
-    public void Taps_lead_from_the_menu_to_the_farm_and_round_the_mini_games_and_Escape_goes_back()
+    public void Taps_lead_round_the_mini_games_whose_play_is_not_built_and_Escape_goes_back_to_the_farm()
     {
-        var f = new GameFixture();
+        // From the last stand-in round to the first, past the carrot and tomato games, whose play is built.
+        var f = new GameFixture("fish");
         var d = f.Director;
-        TapAndSettle(f, d.m_Main_Scene!);
-        TapAndSettle(f, d.m_Game_Carrots!);
-        TapAndSettle(f, d.m_Game_Tomatoes!);
-        f.World.Input.KeyPressed(Key.Space);
-        Assert.True(f.RunUntilControl(d.m_Game_Apples!, 3f));
-        f.World.Input.KeyPressed(Key.Back);
-        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 4f));
+        TapAndSettle(f, d.m_Game_Apples!);
         TapAndSettle(f, d.m_Game_Wool!);
+        f.World.Input.KeyPressed(Key.Space);
+        Assert.True(f.RunUntilControl(d.m_Game_Milk!, 3f));
+        f.World.Input.KeyPressed(Key.Back);
+        Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
     }
 
     [Fact]
@@ -36,23 +35,23 @@ public class SceneTourTests
         f.SwitchAndSettle(d.m_Game_Eggs!);
         Assert.True(f.RunUntil(() => d.m_UI_manager!.button_Back!.OnScreen(), 1f));
         f.Host.Tap(f.OnUiScreen(d.m_Back_Button!.Node));
-        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 4f));
+        Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
         Assert.Same(d.m_Game_Eggs, d.m_old_Scene);
     }
 
     [Fact]
     public void Taps_during_a_switch_are_ignored()
     {
-        var f = new GameFixture();
+        var f = new GameFixture("fish");
         var d = f.Director;
         f.Host.Tap(f.ScreenCentre);
         f.Run(0.3f);
         f.Host.Tap(f.ScreenCentre);
         f.Run(1f);
         f.Host.Tap(f.ScreenCentre);
-        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 3f));
+        Assert.True(f.RunUntilControl(d.m_Game_Apples!, 3f));
         f.Run(2f);
-        Assert.Same(d.m_Main_Scene, d.m_current_manager);
+        Assert.Same(d.m_Game_Apples, d.m_current_manager);
     }
 
     [Fact]
@@ -66,24 +65,24 @@ public class SceneTourTests
     }
 
     [Theory]
-    [InlineData("startmenu", "StartMenu")]
-    [InlineData("farm", "Farm")]
-    [InlineData("carrots", "Carrots")]
-    [InlineData("tomatoes", "Tomatoes")]
-    [InlineData("apples", "Apples")]
-    [InlineData("wool", "Wool")]
-    [InlineData("milk", "Milk")]
-    [InlineData("honey", "Honey")]
-    [InlineData("eggs", "Eggs")]
-    [InlineData("seeds", "Seeds")]
-    [InlineData("fish", "Fish")]
-    public void Each_scene_lab_opens_its_scene_with_its_backdrop(string lab, string scene)
+    [InlineData("startmenu", "StartMenu", "Backdrop", "/backdrop")]
+    [InlineData("farm", "Farm", "Farm/back_0", "/back_0")]
+    [InlineData("carrots", "Carrots", "Backdrop", "/backdrop")]
+    [InlineData("tomatoes", "Tomatoes", "Backdrop", "/backdrop")]
+    [InlineData("apples", "Apples", "Backdrop", "/backdrop")]
+    [InlineData("wool", "Wool", "Backdrop", "/backdrop")]
+    [InlineData("milk", "Milk", "Backdrop", "/backdrop")]
+    [InlineData("honey", "Honey", "Backdrop", "/backdrop")]
+    [InlineData("eggs", "Eggs", "Backdrop", "/backdrop")]
+    [InlineData("seeds", "Seeds", "Backdrop", "/backdrop")]
+    [InlineData("fish", "Fish", "Backdrop", "/backdrop")]
+    public void Each_scene_lab_opens_its_scene_with_its_backdrop(string lab, string scene, string backdropNode, string art)
     {
         var f = new GameFixture(lab);
         Assert.Equal(scene, f.Game.CurrentSceneName);
-        var backdrop = f.Director.m_current_manager!.Node.Find("Backdrop")!;
+        var backdrop = f.Director.m_current_manager!.Node.Find(backdropNode)!;
         // The art exists: a missing file would give the shared placeholder texture.
-        Assert.EndsWith("/backdrop", backdrop.GetComponent<Farm.Engine.Rendering.SpriteRenderer>()!.Sprite!.Texture.Name);
+        Assert.EndsWith(art, backdrop.GetComponent<Farm.Engine.Rendering.SpriteRenderer>()!.Sprite!.Texture.Name);
         Assert.Contains(f.Host.Record!.Cameras.Single(c => c.Camera == f.Game.MainCamera).Quads, q => q.Origin?.Node == backdrop);
         Assert.Equal(lab != "startmenu", f.Director.m_Back_Button!.Node.ActiveSelf);
     }

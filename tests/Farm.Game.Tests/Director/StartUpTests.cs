@@ -21,7 +21,8 @@ public class StartUpTests
         float start = probe.FirstTime(s => s.Scene == "StartMenu");
         Assert.InRange(probe.At(start).FaderAlpha, 1f - 1.5f * Frame, 1f);
         Assert.Equal(0.5f, probe.At(start + 0.5f).FaderAlpha, 1);
-        Assert.InRange(probe.FirstTime(s => !s.Blocked) - start, 1f, 1f + 2 * Frame);
+        // The fade-in, then the play button slides in after its delay and the menu takes taps just after.
+        Assert.InRange(probe.FirstTime(s => !s.Blocked) - start, 2.1f, 2.1f + 2 * Frame);
         Assert.Equal(0f, f.Director.m_fader!.Alpha);
 
         var music = f.Director.m_sound_manager!.m_Music!;
@@ -55,7 +56,7 @@ public class StartUpTests
         f.Game.StartUp();
         Assert.Same(f.Director.m_StartMenu, f.Director.m_current_manager);
         Assert.Equal(new[] { "BannerShow", "BannerSetFon(False)" }, ads!.Calls);
-        Assert.True(f.RunUntilControl(f.Director.m_StartMenu!, 2f));
+        Assert.True(f.RunUntilControl(f.Director.m_StartMenu!, 3f));
         Assert.Equal(0, ads.InterstitialRequests);
     }
 

@@ -18,12 +18,12 @@ public class SwitchTimelineTests
         var d = f.Director;
         var probe = SwitchProbe.Attach(f);
         float t0 = f.Now;
-        d.SwitchScene(d.m_StartMenu, d.m_Main_Scene);
+        d.SwitchScene(d.m_StartMenu, d.m_Game_Fish);
         Assert.True(d.IsControlBlocked);
-        Assert.True(f.RunUntilControl(d.m_Main_Scene!, 3f));
+        Assert.True(f.RunUntilControl(d.m_Game_Fish!, 3f));
 
         Assert.Equal(0.5f, probe.At(t0 + 0.375f).FaderAlpha, 1);
-        float middle = probe.FirstTime(s => s.Scene == "Farm") - t0;
+        float middle = probe.FirstTime(s => s.Scene == "Fish") - t0;
         Near(0.75f, middle);
         Assert.Equal("StartMenu", probe.At(t0 + middle - Frame).Scene);
         Assert.True(probe.At(t0 + middle - Frame).FaderAlpha > 0.95f);

@@ -3,6 +3,7 @@ using Farm.Engine;
 using Farm.Engine.Content;
 using Farm.Engine.Hosting;
 using Farm.Engine.Input;
+using Farm.Engine.Prefs;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
 
@@ -18,7 +19,7 @@ public sealed class GameFixture
     public const float FrameDelta = 1f / 64f;
 
     public GameFixture(string? lab = null, int width = 1280, int height = 720, ISoundSource? sounds = null,
-        Action<GameWorld>? beforeStart = null, bool start = true, Farm.Engine.Prefs.IPreferenceStore? prefs = null)
+        Action<GameWorld>? beforeStart = null, bool start = true, IPreferenceStore? prefs = null)
     {
         Log.MinConsoleLevel = LogLevel.Error;
         var assets = AssetFolder.Find() ?? throw new InvalidOperationException("The repository's assets folder was not found.");
@@ -28,7 +29,7 @@ public sealed class GameFixture
             Art = new SvgArtLibrary(assets, 1f, cache: null),
             TextAssets = new TextAssetLibrary(assets),
             Sounds = sounds,
-            Prefs = prefs ?? new Farm.Engine.Prefs.MemoryPreferenceStore(),
+            Prefs = prefs,
             Seed = 7,
         });
         Host = new HeadlessHost(Game.World, FrameDelta);
@@ -58,6 +59,13 @@ public sealed class GameFixture
     /// <summary>Runs until <paramref name="scene"/> is current and its UI is free (its ActivateControl has run).</summary>
     public bool RunUntilControl(Game_Manager scene, float maxSeconds)
         => RunUntil(() => Director.m_current_manager == scene && !Director.IsControlBlocked, maxSeconds);
+
+    /// <summary>
+    /// Runs until <paramref name="scene"/> is current and has faded in, whether or not it has freed the UI yet (the
+    /// start menu frees it once its play button has come, the hub once a farmer has arrived).
+    /// </summary>
+    public bool RunUntilShown(Game_Manager scene, float maxSeconds)
+        => RunUntil(() => Director.m_current_manager == scene && Director.m_fader!.Alpha == 0f, maxSeconds);
 
     /// <summary>Switches as the scenes do and waits until the new scene has control.</summary>
     public void SwitchAndSettle(Game_Manager scene, float maxSeconds = 5f)

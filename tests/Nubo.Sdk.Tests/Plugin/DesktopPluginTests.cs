@@ -79,13 +79,14 @@ public sealed class DesktopPluginTests : IDisposable
     }
 
     [Fact]
-    public void Outside_networks_are_recorded_their_units_never_fill_and_no_banner_is_shown()
+    public void With_testing_off_outside_networks_are_recorded_and_their_units_never_fill()
     {
         using var sdk = new SdkWorld().Started();
         var plugin = sdk.Plugin!;
         Center.mi_this!.AddNetworkInit(Nubo.Sdk.Core.EAdNetworkType.E._UNITY_ADS);
         Assert.Equal([(5, "")], plugin.NetworkStarts);
-        Assert.Equal(0f, Center.mi_this.BannerGetHeight());
+        // Known before any banner shows, as a phone's adaptive banner height is: 10 % of 720 px.
+        Assert.Equal(72f / 720f, Center.mi_this.BannerGetHeight(), 5);
 
         var receiver = new Receiver();
         var unit = new ClientAdUnitType(receiver);

@@ -4,23 +4,28 @@ using Nubo.Sdk.Core;
 namespace Nubo.Sdk.Tests.Support;
 
 /// <summary>A placement object that records the rule lists it is handed and when it is told to start loading.</summary>
-public class FakePlacement : Scenario, IScenarioBanner, IScenarioInterstitial, IScenarioReward
+public class FakePlacement : IScenarioBanner, IScenarioInterstitial, IScenarioReward
 {
     public readonly List<IReadOnlyList<ARule>> Lists = new();
     public readonly List<string> Calls = new();
     public bool Showing;
     public EAdUnitStatus Status = EAdUnitStatus._READY;
 
-    public FakePlacement(EAdUnitType.E type) : base(type) { }
+    public FakePlacement(EAdUnitType.E type) => eAdUnitType = type;
 
-    public override Action SetScenario(IReadOnlyList<ARule> rules)
+    public EAdUnitType.E eAdUnitType { get; }
+
+    /// <summary>The last list handed over; null before the first.</summary>
+    public IReadOnlyList<ARule>? listRules => Lists.Count == 0 ? null : Lists[^1];
+
+    public virtual Action SetScenario(IReadOnlyList<ARule> rules)
     {
         Lists.Add(rules.ToList());
         Calls.Add("SetScenario");
-        return base.SetScenario(rules);
+        return RunLoadNextAdUnit;
     }
 
-    public override void RunLoadNextAdUnit() => Calls.Add("RunLoadNextAdUnit");
+    public void RunLoadNextAdUnit() => Calls.Add("RunLoadNextAdUnit");
 
     /// <summary>Each rule of the last list as "source:limit:price:showTime:id".</summary>
     public IEnumerable<string> LastRules => Lists.Count == 0 ? [] : Lists[^1].Select(Describe);

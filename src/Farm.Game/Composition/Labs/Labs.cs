@@ -28,7 +28,9 @@ public static class Labs
     {
         SceneLabs.Register();
         ItemsLab.Register();
+        HubLabs.Register();
         LanguagesLab.Register();
+        AdLabs.Register();
         SettingsLabs.Register();
     }
 }

@@ -155,6 +155,8 @@ public class Scene_Manager : Component
     /// <summary>Starts a switch: UI blocked, the fade to black, and the music falling when its group changes.</summary>
     public void SwitchScene(Game_Manager? _old, Game_Manager? _new)
     {
+        // The new scene's art is made on the content workers during the fade-out, so the black middle never waits for it.
+        if (_new != null) World.PrepareArt(_new.Node);
         BlockControlCollider(true);
         m_ProgressBar?.Init_AtStart();
         if (m_itemController != null) m_itemController.Enabled = true;
@@ -193,6 +195,15 @@ public class Scene_Manager : Component
     }
 
     public void Exit() => SwitchScene(m_current_manager, m_StartMenu);
+
+    /// <summary>The balloons-and-fireworks finale over the current scene: 15 balloons one every 0.25 s, 5 bursts.</summary>
+    public void FinalSalut()
+    {
+        if (m_FinalSalut == null) return;
+        m_FinalSalut.Node.SetActive(true);
+        m_FinalSalut.Initilization();
+        m_FinalSalut.SpawnEffect(0.25f, 15, 5);
+    }
 
     /// <summary>
     /// The start-up snapshot: every corrector, scene object and game scene of the world, inactive ones included,

@@ -31,6 +31,9 @@ public sealed class InputClass : Component
     {
         insta = this;
         World.Input.SimulateMouseWithTouches = true;
+        // One double-tap rule: the platform's tap count follows this dispatcher's time and, like it, ignores distance.
+        World.Input.MultiTapTime = doubleTouchTime;
+        World.Input.MultiTapDistance = float.PositiveInfinity;
     }
 
     /// <summary>Appends the receiver unless it is already registered.</summary>

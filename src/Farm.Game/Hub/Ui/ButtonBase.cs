@@ -10,16 +10,23 @@ using Farm.Game.Framework;
 namespace Farm.Game.Hub;
 
 /// <summary>
-/// A tappable sprite button. A press (from the UI ray caster, main thread) plays its sound, squashes it by the
-/// press curve and, at the end of the animation (or at its start), calls the operation <see cref="m_function"/>
-/// on <see cref="m_receiver"/>. The hit area is off while the animation runs, so a press cannot repeat.
+/// A tappable sprite button. A press (from the UI ray caster, main thread) plays its sound, stops its idle pulse,
+/// squashes it by the press curve and, at the end of the animation (or at its start), calls the operation
+/// <see cref="m_function"/> on <see cref="m_receiver"/>, with <see cref="m_params"/> when <see cref="m_send_params"/>.
+/// The hit area is off while the animation runs, so a press cannot repeat.
 /// </summary>
 public class ButtonBase : GameObj_Base, IPressable, INamedCallbacks
 {
     public bool b_activated = true;
+    /// <summary>Scene data only; no behaviour reads it.</summary>
+    public bool b_Continuos;
     public Vector3 v_defaultScale = Vector3.One;
     public BoxCollider? m_col;
     public Collider2D? m_col2d;
+    /// <summary>An idle pulse, stopped at once when the button is pressed.</summary>
+    public TimeScale? m_TimeScale;
+    /// <summary>Scene data only; no behaviour reads it.</summary>
+    public SinColorBlinker? m_Blinker;
     public SpriteRenderer? m_Spr_Render;
     public AnimationCurve m_curveActivate = AnimationCurve.Smooth((0f, 0f), (0.7f, 1.1f), (1f, 1f));
     public float m_timeActivated = 0.75f;
@@ -32,6 +39,10 @@ public class ButtonBase : GameObj_Base, IPressable, INamedCallbacks
     public float m_AfterScaleDelay = 0.2f;
     public Component? m_receiver;
     public string m_function = "";
+    /// <summary>Scene data only; no behaviour reads it.</summary>
+    public string m_function_2 = "";
+    public bool m_send_params;
+    public CButton_Prm m_params = new();
     public GameObj_Base? m_gameObj_receiver_spawn;
     public ESound a_Sound = ESound.s_None;
     public ESound a_Sound_2 = ESound.s_None;
@@ -70,6 +81,7 @@ public class ButtonBase : GameObj_Base, IPressable, INamedCallbacks
     {
         if (!b_activated || !Node.ActiveSelf) return;
         PlayPressSound();
+        m_TimeScale?.Stop_Immediately();
         StartScaling(m_curvePress, m_timePressed, receiver: true);
     }
 
@@ -79,8 +91,9 @@ public class ButtonBase : GameObj_Base, IPressable, INamedCallbacks
         if (!receiver) return;
         if (!string.IsNullOrEmpty(func) && m_receiver != null)
         {
-            m_bound = m_bound.For(m_receiver, func);
-            m_bound.Invoke();
+            m_bound = m_bound.For(m_receiver, func, ArgumentType);
+            if (m_send_params) m_bound.Invoke(m_params);
+            else m_bound.Invoke();
         }
         m_gameObj_receiver_spawn?.Spawn();
     }
@@ -144,6 +157,8 @@ public class ButtonBase : GameObj_Base, IPressable, INamedCallbacks
 
     public IEnumerable<NamedCallback> NamedCallbacks()
     {
-        yield return m_bound.For(m_receiver, m_function);
+        yield return m_bound.For(m_receiver, m_function, ArgumentType);
     }
+
+    private Type? ArgumentType => m_send_params ? typeof(CButton_Prm) : null;
 }

@@ -45,10 +45,14 @@ public class UI_Button_Move : GameObj_Base
     public float t;
     public bool b_position_inited;
 
+    /// <summary>Where the panel was placed when the scene was built (world): the anchored positions are computed from it.</summary>
+    private Vector3 v_authoredPos;
+
     public override void Init()
     {
         base.Init();
         screenPos = Node.Position;
+        v_authoredPos = screenPos;
         b_position_inited = false;
     }
 
@@ -98,6 +102,35 @@ public class UI_Button_Move : GameObj_Base
         if (e_State != EState.GetOn && e_State != EState.On) return;
         StopRoutine(nameof(IMoveOn));
         StartRoutine(IMoveAway(_delay), nameof(IMoveAway));
+    }
+
+    /// <summary>Moves the on-screen position along the slide axis to <paramref name="newPos"/> (measured as the on-screen anchor offset).</summary>
+    public void NewScreenPos(float newPos)
+    {
+        float d = m_Offset.Y - newPos;
+        if (b_X)
+        {
+            screenPos = screenPos_def with { X = screenPos_def.X - d };
+            f_dir = screenPos.X - endPos.X;
+        }
+        else if (b_Y)
+        {
+            screenPos = screenPos_def with { Y = screenPos_def.Y - d };
+            f_dir = screenPos.Y - endPos.Y;
+        }
+    }
+
+    /// <summary>
+    /// After the screen has changed shape (the anchors already moved): computes the anchored positions again and puts
+    /// a resting panel at its new place; a sliding panel carries on towards the new ends.
+    /// </summary>
+    public void ReAnchor()
+    {
+        if (!b_position_inited) return;
+        screenPos = v_authoredPos;
+        InitPositions();
+        if (e_State == EState.On) Node.LocalPosition = screenPos;
+        else if (e_State is EState.Away or EState.none) Node.LocalPosition = endPos;
     }
 
     public EState CurrentState() => e_State;

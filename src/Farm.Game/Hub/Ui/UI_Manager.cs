@@ -22,15 +22,16 @@ public class UI_Manager : GameObj_Base
         mc_this = this;
     }
 
+    /// <summary>The panels that are set, in the order they are started.</summary>
+    public IEnumerable<UI_Button_Move> Panels()
+    {
+        foreach (var p in new[] { button_Play, button_Rate, button_Nubo, button_Exit, button_Back, button_ShopFarm, button_ShopFarmBack })
+            if (p != null) yield return p;
+    }
+
     /// <summary>Puts every panel back to its start state (hidden); at start-up and whenever a scene is left.</summary>
     public override void Init_AtStart()
     {
-        button_Play?.Init_AtStart();
-        button_Rate?.Init_AtStart();
-        button_Nubo?.Init_AtStart();
-        button_Exit?.Init_AtStart();
-        button_Back?.Init_AtStart();
-        button_ShopFarm?.Init_AtStart();
-        button_ShopFarmBack?.Init_AtStart();
+        foreach (var p in Panels()) p.Init_AtStart();
     }
 }

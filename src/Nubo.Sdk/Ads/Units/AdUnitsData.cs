@@ -1,4 +1,5 @@
 using Farm.Engine;
+using Nubo.Sdk.Core;
 
 namespace Nubo.Sdk.Ads;
 
@@ -18,4 +19,16 @@ public class AdUnitsData : Component
     public IAdUnitsData GetIronSource() => m_ironSource;
     /// <summary>Huawei's network exists only in the Android data.</summary>
     public virtual IAdUnitsData? GetHuAds() => null;
+
+    /// <summary>The ids of an outside network; null for the maker's own sources and any other value.</summary>
+    public IAdUnitsData? GetNetwork(EAdNetworkType.E adNetworkType) => adNetworkType switch
+    {
+        EAdNetworkType.E._ADMOB => GetAdmob(),
+        EAdNetworkType.E._FACEBOOK => GetFacebook(),
+        EAdNetworkType.E._UNITY_ADS => GetUnityAds(),
+        EAdNetworkType.E._HUADS => GetHuAds(),
+        EAdNetworkType.E._APPLOVIN => GetAppLovin(),
+        EAdNetworkType.E._IRON_SOURCE => GetIronSource(),
+        _ => null,
+    };
 }

@@ -48,7 +48,9 @@ internal sealed class DesktopSdkObject : INativeObject
                 return true;
             case "AddNetworkInit" when args.Length == 2 && args[0] is int network && args[1] is string appId:
                 m_plugin.RecordNetworkStart(network, appId);
-                Log.Info($"DesktopPlugin: outside ad network {network} has no desktop version; its start is recorded only.");
+                Log.Info(m_plugin.IsTesting
+                    ? $"DesktopPlugin: outside ad network {network} has no desktop version; its units serve test creatives."
+                    : $"DesktopPlugin: outside ad network {network} has no desktop version; its units never fill (the testing switch is off).");
                 return true;
             case "ChangeOrientation" when args.Length == 1 && args[0] is int:
                 if (!m_saidCannotTurn) Log.Info("DesktopPlugin: a desktop window is not turned by the app; resizing it changes the orientation.");
@@ -62,9 +64,7 @@ internal sealed class DesktopSdkObject : INativeObject
         }
     }
 
-    /// <summary>No outside banner is ever shown on the desktop.</summary>
+    /// <summary>The banner's height in screen pixels, whether or not one is on screen.</summary>
     public float CallFloat(string method, float fallback, params object?[] args)
-    {
-        return method == "BannerGetHeight" && (args == null || args.Length == 0) ? 0f : fallback;
-    }
+        => method == "BannerGetHeight" && (args == null || args.Length == 0) ? m_plugin.BannerHeightPixels : fallback;
 }
