@@ -21,11 +21,13 @@ public sealed class StartMenuSettingsTests
     public void The_settings_button_opens_the_screen_with_the_game_s_input_off_and_closing_gives_it_back()
     {
         var game = new GameFixture();
-        var menu = (StartMenu_manager)game.Director.m_StartMenu!;
-        menu.Nubo();
-        Assert.True(game.RunUntil(() => GateAsks(), Bound), "the gate asks");
+        var menu = game.Director.m_StartMenu!;
+        var button = game.Director.m_UI_manager!.button_Nubo!;
+        Assert.True(game.RunUntil(() => button.OnScreen() && !game.Director.IsControlBlocked, Bound));
+        game.Host.Tap(game.OnUiScreen(button.m_Buttons[0].Node));
+        Assert.True(game.RunUntil(() => GateAsks(), Bound), "the settings button opens the screen, the gate first");
         Assert.False(InputClass.insta!.IsWorking);
-        game.World.Input.KeyPressed(Farm.Engine.Input.Key.Space);
+        game.Host.Tap(game.ScreenCentre);
         game.Run(1.5f);
         Assert.Same(menu, game.Director.m_current_manager);
 
