@@ -27,7 +27,7 @@ public sealed class StartMenuSettingsTests
         game.Host.Tap(game.OnUiScreen(button.m_Buttons[0].Node));
         Assert.True(game.RunUntil(() => GateAsks(), Bound), "the settings button opens the screen, the gate first");
         Assert.False(InputClass.insta!.IsWorking);
-        game.Host.Tap(game.ScreenCentre);
+        game.Host.Tap(game.OnUiScreen(game.Director.m_UI_manager.button_Play!.m_Buttons[0].Node));
         game.Run(1.5f);
         Assert.Same(menu, game.Director.m_current_manager);
 
