@@ -50,6 +50,7 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
     internal static void Forget()
     {
         Locales.Forget();
+        LayoutSettings.Forget();
         mi_this = null;
         mi_settingsSprites = null;
         me_screenOrientation = ScreenOrientationCode.AutoRotation;

@@ -104,13 +104,11 @@ public class StartMenuTests
     }
 
     [Fact]
-    public void Without_the_SDK_screens_settings_and_exit_answer_at_once_and_the_game_keeps_running_with_input_on()
+    public void Without_the_quit_dialog_exit_answers_at_once_and_the_game_keeps_running_with_input_on()
     {
         var f = new GameFixture();
         var ui = f.Director.m_UI_manager!;
         Press(f, ui.button_Exit!);
-        f.Run(1f);
-        Press(f, ui.button_Nubo!);
         f.Run(1f);
         Assert.True(InputClass.insta!.IsWorking);
         Assert.False(f.World.QuitRequested);

@@ -19,7 +19,10 @@ public sealed class SdkUiHarness : IDisposable
     private readonly List<string> m_log = new();
     private readonly Action<LogLevel, string> m_listener;
 
-    public SdkUiHarness(int width = 1280, int height = 720, IPreferenceStore? prefs = null)
+    /// <param name="root">The SDK's configuration; the offline one when null.</param>
+    /// <param name="beforeStart">Runs on the world before the SDK starts (to register resources of the test's own).</param>
+    public SdkUiHarness(int width = 1280, int height = 720, IPreferenceStore? prefs = null, Func<World, NuboRootAsset>? root = null,
+        Action<World>? beforeStart = null)
     {
         NuboCenter.Shutdown();
         m_listener = (level, line) => { lock (m_log) m_log.Add($"{level}: {line}"); };
@@ -38,7 +41,8 @@ public sealed class SdkUiHarness : IDisposable
         gameCamera.Position = new Vector3(0f, 0f, -10f);
         gameCamera.AddComponent(new Camera { CullingMask = ~(1 << NuboCenter.SdkLayer) });
         Blockers = ColliderForMainCameraGames.Build(gameCamera, 0, 5, 0.5f);
-        NuboRootAsset.Offline(World).Register(World);
+        (root?.Invoke(World) ?? NuboRootAsset.Offline(World)).Register(World);
+        beforeStart?.Invoke(World);
         NuboCenter.Create(World, null);
     }
 

@@ -31,5 +31,6 @@ public static class Labs
         HubLabs.Register();
         LanguagesLab.Register();
         AdLabs.Register();
+        SettingsLabs.Register();
     }
 }
