@@ -3,12 +3,22 @@ using Nubo.Sdk.Ui;
 namespace Nubo.Sdk.Core;
 
 /// <summary>
-/// The SDK's own screens as the game opens them through the facade. Until the settings screen is built the
-/// facade reports it closed at once, so the game never waits. Main thread.
+/// The SDK's own screens as the game opens them through the facade: the settings screen behind its parental gate,
+/// the quit and rate dialogs. Each is made on first use. Main thread.
 /// </summary>
 public partial class NuboCenter : INuboCenterExtra
 {
-    public virtual void LoadScenaSetting(DL_OnNuboSettingClosed? _onClosed, DL_OnNuboDone? _onDone) => _onClosed?.Invoke(true);
+    public virtual void LoadScenaSetting(DL_OnNuboSettingClosed? _onClosed, DL_OnNuboDone? _onDone)
+    {
+        LayoutSettings.Create();
+        if (LayoutSettings._this is { } settings) settings.Show(_onClosed, _onDone);
+        else
+        {
+            // No interface to show it on: the game must not wait with its input off.
+            _onClosed?.Invoke(true);
+            _onDone?.Invoke();
+        }
+    }
 
     /// <summary>
     /// Shows the quit dialog, made on first use. Without the SDK's interface there is no dialog: the answer is

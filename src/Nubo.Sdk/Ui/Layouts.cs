@@ -50,6 +50,7 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
     internal static void Forget()
     {
         Locales.Forget();
+        LayoutSettings.Forget();
         LayoutAppQuit.Forget();
         LayoutRateApp.Forget();
         UINubo.Forget();

@@ -104,7 +104,7 @@ public class StartMenuTests
     }
 
     [Fact]
-    public void Exit_opens_the_SDKs_quit_dialog_and_without_its_settings_screen_settings_answer_at_once()
+    public void Exit_opens_the_SDKs_quit_dialog_and_the_back_key_closes_it_leaving_the_game_running_with_input_on()
     {
         var f = new GameFixture();
         var ui = f.Director.m_UI_manager!;
@@ -114,11 +114,9 @@ public class StartMenuTests
         f.World.Input.KeyPressed(Farm.Engine.Input.Key.Back);
         f.Run(0.5f);
         Assert.True(InputClass.insta.IsWorking);
-
-        Press(f, ui.button_Nubo!);
-        f.Run(1f);
-        Assert.True(InputClass.insta.IsWorking);
         Assert.False(f.World.QuitRequested);
         Assert.Same(f.Director.m_StartMenu, f.Director.m_current_manager);
+        Press(f, ui.button_Play!);
+        Assert.True(f.RunUntilShown(f.Director.m_Main_Scene!, 4f));
     }
 }

@@ -19,8 +19,11 @@ public sealed class SdkUiHarness : IDisposable
     private readonly List<string> m_log = new();
     private readonly Action<LogLevel, string> m_listener;
 
-    /// <param name="device">The device's language; unset, the desktop's.</param>
-    public SdkUiHarness(int width = 1280, int height = 720, IPreferenceStore? prefs = null, SystemLanguage? device = null)
+    /// <param name="root">The SDK's configuration; the offline one when null.</param>
+    /// <param name="beforeStart">Runs on the world before the SDK starts (to register resources of the test's own).</param>
+    /// <param name="device">With the offline configuration, the device's language; unset, the desktop's.</param>
+    public SdkUiHarness(int width = 1280, int height = 720, IPreferenceStore? prefs = null, Func<World, NuboRootAsset>? root = null,
+        Action<World>? beforeStart = null, SystemLanguage? device = null)
     {
         NuboCenter.Shutdown();
         m_listener = (level, line) => { lock (m_log) m_log.Add($"{level}: {line}"); };
@@ -39,10 +42,16 @@ public sealed class SdkUiHarness : IDisposable
         gameCamera.Position = new Vector3(0f, 0f, -10f);
         gameCamera.AddComponent(new Camera { CullingMask = ~(1 << NuboCenter.SdkLayer) });
         Blockers = ColliderForMainCameraGames.Build(gameCamera, 0, 5, 0.5f);
-        var sdk = NuboRootAsset.Offline(World);
-        if (device is { } language) sdk = new NuboRootAsset { Plugin = sdk.Plugin, Device = new FakeDevicePlatform { Language = language, ScreenWidth = width, ScreenHeight = height } };
-        sdk.Register(World);
+        (root?.Invoke(World) ?? Offline(World, device, width, height)).Register(World);
+        beforeStart?.Invoke(World);
         NuboCenter.Create(World, null);
+    }
+
+    private static NuboRootAsset Offline(World world, SystemLanguage? device, int width, int height)
+    {
+        var offline = NuboRootAsset.Offline(world);
+        if (device is not { } language) return offline;
+        return new NuboRootAsset { Plugin = offline.Plugin, Device = new FakeDevicePlatform { Language = language, ScreenWidth = width, ScreenHeight = height } };
     }
 
     public SvgArtLibrary Art { get; }

@@ -31,6 +31,7 @@ public static class Labs
         HubLabs.Register();
         LanguagesLab.Register();
         AdLabs.Register();
+        SettingsLabs.Register();
         SdkLab.Register();
         DialogLabs.Register();
     }

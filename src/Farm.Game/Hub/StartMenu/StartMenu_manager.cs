@@ -86,6 +86,7 @@ public class StartMenu_manager : Game_Manager
         if (NuboCenter._this is INuboCenterExtra extra) extra.LoadScenaSetting(OnNuboSettingClosed, OnNuboFinish);
     }
 
+    /// <summary>False: the screen has faded in, the game stops taking input. True: it has gone, input and sound come back.</summary>
     private void OnNuboSettingClosed(bool _isStatus)
     {
         var sound = SoundManager.insta;
@@ -93,14 +94,26 @@ public class StartMenu_manager : Game_Manager
         {
             if (InputClass.insta != null) InputClass.insta._isWork = false;
             sound?.SetPauseOn();
+            StartRoutine(IFollowSwitches(), nameof(IFollowSwitches));
             return;
         }
+        StopRoutine(nameof(IFollowSwitches));
         if (InputClass.insta != null) InputClass.insta._isWork = true;
         sound?.UpdateChange();
         sound?.SetPauseOff();
     }
 
     private void OnNuboFinish() { }
+
+    // A parent who switches music or sound off hears it at once, not only when the screen has closed.
+    private IEnumerator<Wait> IFollowSwitches()
+    {
+        while (true)
+        {
+            yield return Wait.Frame;
+            SoundManager.insta?.UpdateChange();
+        }
+    }
 
     /// <summary>Asks the SDK's quit dialog; yes quits, anything else leaves the game running with its input on.</summary>
     public void Exit() => m_QuitQuestion.Ask(World);

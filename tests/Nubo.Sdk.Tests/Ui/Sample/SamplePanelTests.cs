@@ -161,6 +161,23 @@ public sealed class SamplePanelTests
     }
 
     [Fact]
+    public void The_settings_tile_opens_the_settings_screen_behind_its_gate_and_the_panel_comes_back_when_it_closes()
+    {
+        using var screen = new SettingsScreen();
+        var panel = Panel(screen.Ui);
+
+        Press(screen.Ui, panel, Name._Setting);
+        Assert.True(screen.RunUntil(() => screen.GateAsks));
+        Assert.False(panel.isShowUI);
+        screen.Tap(screen.NumberShowing(screen.Gate.rndAnswer));
+        Assert.True(screen.RunUntil(() => screen.Frames.activeFrame == screen.Settings));
+        screen.Close();
+
+        Assert.True(screen.RunUntil(() => panel.isShowUI && panel.answer == "NuboGUI: OnSettingFinish: ... "));
+        Assert.Equal("Setting (10)", panel.Button(Name._Setting)!.mh_text!.Text.Replace("\n", " "));
+    }
+
+    [Fact]
     public void A_window_turned_taller_than_wide_lays_the_tiles_out_anew_in_three_narrow_columns()
     {
         using var ui = new SdkUiHarness();
