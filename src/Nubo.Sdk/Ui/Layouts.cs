@@ -51,6 +51,9 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
     {
         Locales.Forget();
         LayoutSettings.Forget();
+        LayoutAppQuit.Forget();
+        LayoutRateApp.Forget();
+        UINubo.Forget();
         mi_this = null;
         mi_settingsSprites = null;
         me_screenOrientation = ScreenOrientationCode.AutoRotation;

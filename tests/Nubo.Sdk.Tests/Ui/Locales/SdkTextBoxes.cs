@@ -27,6 +27,8 @@ public static class SdkTextBoxes
         .. SettingsScreen(),
         .. ParentalGate(),
         .. LegalPage(),
+        .. QuitDialog(),
+        .. RateDialog(),
     ];
 
     private static readonly SettingsGeometry[] SettingsShapes = [new(false, NarrowestLandscapeWidth), new(true, NarrowestPortraitWidth)];
@@ -84,5 +86,28 @@ public static class SdkTextBoxes
             yield return new SdkTextBox($"language button name, {shape}", names, ButtonSettingsLanguage.NameBox, ButtonSettingsLanguage.NameCharacterSize,
                 ButtonSettingsLanguage.NameBold, ButtonSettingsLanguage.NameOutline, geometry.ListScale);
         }
+    }
+
+    /// <summary>The quit dialog's texts at the smallest share its fitting draws them at (each button's label in its share of the row).</summary>
+    private static IEnumerable<SdkTextBox> QuitDialog()
+    {
+        foreach (var g in new[] { AppQuitGeometry.Landscape, AppQuitGeometry.PortraitShape })
+        {
+            string shape = g.Portrait ? "portrait" : "landscape";
+            float fit = AppQuitGeometry.MinFit;
+            yield return new SdkTextBox($"quit dialog first title, {shape}", ["appQuittitle1"], g.Title1Box, g.Title1Size * fit, AppQuitGeometry.Title1Bold, Scale: g.Scale);
+            yield return new SdkTextBox($"quit dialog second title, {shape}", ["appQuittitle2"], g.Title2Box, g.Title2Size * fit, Scale: g.Scale);
+            yield return new SdkTextBox($"quit dialog exit button, {shape}", ["appQuitexit"], g.ExitLabelBox, AppQuitGeometry.LabelSize * fit,
+                AppQuitGeometry.LabelBold, AppQuitGeometry.LabelOutline, g.Scale);
+            yield return new SdkTextBox($"quit dialog continue button, {shape}", ["appQuitcontinue"], g.ContinueLabelBox, AppQuitGeometry.LabelSize * fit,
+                AppQuitGeometry.LabelBold, AppQuitGeometry.LabelOutline, g.Scale);
+        }
+    }
+
+    private static IEnumerable<SdkTextBox> RateDialog()
+    {
+        foreach (var g in new[] { RateAppGeometry.Landscape, RateAppGeometry.PortraitShape })
+            yield return new SdkTextBox($"rate dialog title, {(g.Portrait ? "portrait" : "landscape")}", ["rateApptitle"], RateAppGeometry.TitleBox,
+                RateAppGeometry.TitleSize * RateAppGeometry.MinFit, RateAppGeometry.TitleBold, Scale: g.Scale);
     }
 }
