@@ -19,7 +19,8 @@ public sealed class SdkUiHarness : IDisposable
     private readonly List<string> m_log = new();
     private readonly Action<LogLevel, string> m_listener;
 
-    public SdkUiHarness(int width = 1280, int height = 720, IPreferenceStore? prefs = null)
+    /// <param name="ads">The advertising configuration (none of the placements in use by default).</param>
+    public SdkUiHarness(int width = 1280, int height = 720, IPreferenceStore? prefs = null, Nubo.Sdk.Ads.ZiveDidConfig? ads = null)
     {
         NuboCenter.Shutdown();
         m_listener = (level, line) => { lock (m_log) m_log.Add($"{level}: {line}"); };
@@ -38,7 +39,8 @@ public sealed class SdkUiHarness : IDisposable
         gameCamera.Position = new Vector3(0f, 0f, -10f);
         gameCamera.AddComponent(new Camera { CullingMask = ~(1 << NuboCenter.SdkLayer) });
         Blockers = ColliderForMainCameraGames.Build(gameCamera, 0, 5, 0.5f);
-        NuboRootAsset.Offline(World).Register(World);
+        var asset = NuboRootAsset.Offline(World);
+        (ads == null ? asset : asset.WithAds(ads)).Register(World);
         NuboCenter.Create(World, null);
     }
 

@@ -23,7 +23,8 @@ public sealed partial class LayoutInterstitial
         {
             yield return Wait.Frame;
             t += Time.UnscaledDeltaTime;
-            if (t > 1f)
+            // A second counts once it is whole: a frame ending exactly on it must not end the countdown early.
+            if (t >= 1f)
             {
                 t -= 1f;
                 value--;
