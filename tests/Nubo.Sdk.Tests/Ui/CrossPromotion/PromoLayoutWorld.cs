@@ -40,11 +40,7 @@ public sealed class PromoLayoutWorld : IDisposable
     }
 
     /// <summary>The centre of a piece in the SDK camera's frame.</summary>
-    public Vector2 Centre(Farm.Engine.Component piece)
-    {
-        var p = piece.Node.Position - Ui.Layouts._camera.Node.Position;
-        return new Vector2(p.X, p.Y);
-    }
+    public Vector2 Centre(Farm.Engine.Component piece) => SdkScreen.CentreOf(piece);
 
     /// <summary>The screen in the SDK camera's frame, widened by a hair for rounding.</summary>
     public RectF Screen => new(-HalfWidth - 1e-3f, -1f - 1e-3f, 2f * HalfWidth + 2e-3f, 2f + 2e-3f);
