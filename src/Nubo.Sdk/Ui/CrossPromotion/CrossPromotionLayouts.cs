@@ -25,14 +25,20 @@ public sealed class CrossPromotionLayouts : ICrossPromotionLayouts
         => LayoutAdUnits.Set(inter_Icon_H, inter_Screen_H, inter_Screen_W);
 
     /// <summary>
-    /// The layout of resource "Nubo/UI/Layouts/" + <paramref name="name"/> under the SDK camera; <paramref name="register"/>
-    /// first registers the SDK's own recipe unless the app registered one. Null without the SDK's interface.
+    /// The layout of resource "Nubo/UI/Layouts/" + <paramref name="name"/> under the SDK camera, registered for the
+    /// screen's orientation (which lays it out) and hidden. Unless the app registered a recipe of its own there, the
+    /// SDK's is <paramref name="build"/>. Null without the SDK's interface.
     /// </summary>
-    internal static T? Make<T>(string name, float positionZ, Action<World> register) where T : ALayout
+    internal static T? Make<T>(string name, float positionZ, Func<Node, Node> build) where T : ALayout
     {
-        if (Layouts._this?._camera?.Node is not { } camera) return null;
-        register(camera.World);
-        return ALayout.CreateLayout<T>(name, positionZ);
+        if (Layouts._this is not { _camera.Node: { } camera } layouts) return null;
+        var resources = camera.World.Resources;
+        if (!resources.Exists(ALayout.ResourceFolder + name)) resources.Register(ALayout.ResourceFolder + name, () => new LayoutRecipe(build));
+        var layout = ALayout.CreateLayout<T>(name, positionZ);
+        if (layout == null) return null;
+        layouts.AddFrameSetOrientation(layout);
+        layout.Hide();
+        return layout;
     }
 
     /// <summary>Every layout, address and size forgotten (part of the SDK's one reset).</summary>

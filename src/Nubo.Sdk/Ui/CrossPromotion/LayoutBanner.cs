@@ -58,13 +58,9 @@ public sealed class LayoutBanner : LayoutAdUnits, ILayoutBanner
     public static ILayoutBanner? Create()
     {
         if (mi_this != null) return mi_this;
-        var layout = CrossPromotionLayouts.Make<LayoutBanner>(LayoutName, PositionZ, LayoutBannerBuilder.Register);
-        if (layout == null) return null;
-        mi_this = layout;
-        Layouts._this?.AddFrameSetOrientation(layout);
-        layout.SetGravity(ZiveDid.mi_thisGet?.eBannerGravity ?? EGravity.BOTTOM);
-        layout.Hide();
-        return layout;
+        mi_this = CrossPromotionLayouts.Make<LayoutBanner>(LayoutName, PositionZ, LayoutBannerBuilder.Build);
+        mi_this?.SetGravity(ZiveDid.mi_thisGet?.eBannerGravity ?? EGravity.BOTTOM);
+        return mi_this;
     }
 
     public void Show(IOnLoaderAdUnit loader, IOnClientAdUnit receiver, string _urlClick)

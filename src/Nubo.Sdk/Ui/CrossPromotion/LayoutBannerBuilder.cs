@@ -14,14 +14,8 @@ internal static class LayoutBannerBuilder
     public const int Order = 110;
     private static readonly Vector4 PlateBorder = new(10f, 6f, 10f, 10f);
 
-    /// <summary>Registers the recipe with the world's resources unless the app registered its own.</summary>
-    public static void Register(World world)
-    {
-        var path = ALayout.ResourceFolder + LayoutBanner.LayoutName;
-        if (!world.Resources.Exists(path)) world.Resources.Register(path, () => new LayoutRecipe(Build));
-    }
-
-    private static Node Build(Node parent)
+    /// <summary>Makes the layout's tree under <paramref name="parent"/> and returns its root.</summary>
+    public static Node Build(Node parent)
     {
         var root = PromoNodes.Child(parent, LayoutBanner.LayoutName);
         var anchor = PromoNodes.Child(root, "Anchor");

@@ -64,12 +64,8 @@ public sealed partial class LayoutInterstitial : LayoutAdUnits, ILayoutInterstit
     public static ILayoutInterstitial? Create()
     {
         if (mi_this != null) return mi_this;
-        var layout = CrossPromotionLayouts.Make<LayoutInterstitial>(LayoutName, PositionZ, LayoutInterstitialBuilder.Register);
-        if (layout == null) return null;
-        mi_this = layout;
-        Layouts._this?.AddFrameSetOrientation(layout);
-        layout.Hide();
-        return layout;
+        mi_this = CrossPromotionLayouts.Make<LayoutInterstitial>(LayoutName, PositionZ, LayoutInterstitialBuilder.Build);
+        return mi_this;
     }
 
     public void Show(IOnLoaderAdUnit loader, IOnClientAdUnit receiver, string _urlClick, int _timeShow)

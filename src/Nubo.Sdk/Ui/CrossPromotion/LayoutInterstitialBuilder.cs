@@ -19,14 +19,8 @@ internal static class LayoutInterstitialBuilder
     private static readonly Vector4 FrameBorder = new(20f, 20f, 20f, 20f);
     private static readonly Vector4 StripBorder = new(10f, 6f, 10f, 10f);
 
-    /// <summary>Registers the recipe with the world's resources unless the app registered its own.</summary>
-    public static void Register(World world)
-    {
-        var path = ALayout.ResourceFolder + LayoutInterstitial.LayoutName;
-        if (!world.Resources.Exists(path)) world.Resources.Register(path, () => new LayoutRecipe(Build));
-    }
-
-    private static Node Build(Node parent)
+    /// <summary>Makes the layout's tree under <paramref name="parent"/> and returns its root.</summary>
+    public static Node Build(Node parent)
     {
         var world = parent.World;
         var root = PromoNodes.Child(parent, LayoutInterstitial.LayoutName);

@@ -26,24 +26,15 @@ public sealed class LayoutReward : LayoutAdUnits, ILayoutInterstitial
     public static ILayoutInterstitial? Create()
     {
         if (mi_this != null) return mi_this;
-        var layout = CrossPromotionLayouts.Make<LayoutReward>(LayoutName, PositionZ, Register);
-        if (layout == null) return null;
-        mi_this = layout;
-        Layouts._this?.AddFrameSetOrientation(layout);
-        layout.Hide();
-        return layout;
+        mi_this = CrossPromotionLayouts.Make<LayoutReward>(LayoutName, PositionZ, Build);
+        return mi_this;
     }
 
-    private static void Register(World world)
+    private static Node Build(Node parent)
     {
-        var path = ResourceFolder + LayoutName;
-        if (!world.Resources.Exists(path))
-            world.Resources.Register(path, () => new LayoutRecipe(parent =>
-            {
-                var node = PromoNodes.Child(parent, LayoutName);
-                node.AddComponent(new LayoutReward());
-                return node;
-            }));
+        var node = PromoNodes.Child(parent, LayoutName);
+        node.AddComponent(new LayoutReward());
+        return node;
     }
 
     public void Show(IOnLoaderAdUnit loader, IOnClientAdUnit receiver, string _urlClick, int _timeShow)
