@@ -3,8 +3,10 @@ using System.Text.RegularExpressions;
 namespace Farm.Architecture.Tests;
 
 /// <summary>
-/// Inside Farm.Game dependencies point one way: Framework ← Hub ← Minigames ← Composition. A mini-game uses the
-/// framework, the hub and Minigames/Shared, never another mini-game; Shared uses no mini-game. Each file declares
+/// Inside Farm.Game dependencies point one way: Framework ← Hub ← Minigames ← Composition, with the scripted player
+/// (Autoplay) on the framework alone, so that the hub and every mini-game can add their own play beside their scene.
+/// A mini-game uses the framework, the hub, Autoplay and Minigames/Shared, never another mini-game; Shared uses no
+/// mini-game. Each file declares
 /// the namespace of its layer (a mini-game's is its own); folders below a layer group files by concern and add no
 /// namespace of their own.
 /// </summary>
@@ -12,6 +14,7 @@ public partial class GameLayerTests
 {
     private const string Game = "src/Farm.Game/";
     private const string Shared = "Farm.Game.Minigames.Shared";
+    private const string Autoplay = "Farm.Game.Autoplay";
 
     /// <summary>The one exception: the director's fields typed from the hub (save data, UI, progress bar, coins, shop, finale, back button).</summary>
     private static readonly (string File, string Uses)[] Exceptions =
@@ -19,7 +22,7 @@ public partial class GameLayerTests
         (Game + "Framework/Director/Scene_Manager.cs", "Farm.Game.Hub"),
     ];
 
-    [GeneratedRegex(@"\bFarm\.Game\.(Framework|Hub|Composition|Minigames\.\w+)\b")]
+    [GeneratedRegex(@"\bFarm\.Game\.(Framework|Autoplay|Hub|Composition|Minigames\.\w+)\b")]
     private static partial Regex GameNamespaces();
 
     /// <summary>The layer namespace of a file by its folder, or null for a file outside the layers.</summary>
@@ -29,7 +32,7 @@ public partial class GameLayerTests
         if (parts.Length < 2) return null;
         return parts[0] switch
         {
-            "Framework" or "Hub" or "Composition" => "Farm.Game." + parts[0],
+            "Framework" or "Autoplay" or "Hub" or "Composition" => "Farm.Game." + parts[0],
             "Minigames" when parts.Length >= 3 => "Farm.Game.Minigames." + parts[1],
             _ => null,
         };
@@ -40,9 +43,10 @@ public partial class GameLayerTests
     {
         "Farm.Game.Composition" => null,
         "Farm.Game.Framework" => ["Farm.Game.Framework"],
-        "Farm.Game.Hub" => ["Farm.Game.Framework", "Farm.Game.Hub"],
-        Shared => ["Farm.Game.Framework", "Farm.Game.Hub", Shared],
-        _ => ["Farm.Game.Framework", "Farm.Game.Hub", Shared, layer],
+        Autoplay => ["Farm.Game.Framework", Autoplay],
+        "Farm.Game.Hub" => ["Farm.Game.Framework", Autoplay, "Farm.Game.Hub"],
+        Shared => ["Farm.Game.Framework", Autoplay, "Farm.Game.Hub", Shared],
+        _ => ["Farm.Game.Framework", Autoplay, "Farm.Game.Hub", Shared, layer],
     };
 
     private static IEnumerable<string> GameFiles() => SourceTree.CSharpFiles(Path.Combine(SourceTree.Src, "Farm.Game"));
@@ -58,7 +62,7 @@ public partial class GameLayerTests
             var allowed = Allowed(layer);
             foreach (var (line, named) in SourceTree.NamedNamespaces(file, GameNamespaces()))
                 if (allowed != null && !allowed.Contains(named) && !Exceptions.Contains((file, named)))
-                    faults.Add($"{file}:{line} uses {named}: {layer} may use only {string.Join(", ", allowed)} (Framework ← Hub ← Minigames ← Composition)");
+                    faults.Add($"{file}:{line} uses {named}: {layer} may use only {string.Join(", ", allowed)} (Framework ← Autoplay ← Hub ← Minigames ← Composition)");
         }
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
@@ -71,7 +75,7 @@ public partial class GameLayerTests
         {
             var layer = LayerOf(file);
             var declared = SourceTree.DeclaredNamespace(file);
-            if (layer == null) faults.Add($"{file} lies outside Framework/, Hub/, Minigames/<Game>/ and Composition/");
+            if (layer == null) faults.Add($"{file} lies outside Framework/, Autoplay/, Hub/, Minigames/<Game>/ and Composition/");
             else if (declared != layer) faults.Add($"{file} declares {declared ?? "no namespace"}; its folder's is {layer}");
         }
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));

@@ -21,11 +21,11 @@ public static class SceneCatalogue
 {
     public static readonly IReadOnlyList<SceneEntry> Scenes =
     [
-        //  key          description               builder                director field               back         music              product
-        new("startmenu", "the start menu",         StartMenuScene.Build,  d => ref d.m_StartMenu,     null,        EMusic.startMenu,  EGameType.none),
-        new("farm",      "the farm hub",           FarmScene.Build,       d => ref d.m_Main_Scene,    "startmenu", EMusic.mainMenu,   EGameType.none),
-        new("carrots",   "the carrot game",        CarrotScene.Build,     d => ref d.m_Game_Carrots,  "farm",      EMusic.game,       EGameType.carrots),
-        new("tomatoes",  "the tomato game",        TomatoScene.Build,     d => ref d.m_Game_Tomatoes, "farm",      EMusic.game,       EGameType.tomates),
+        //  key          description               builder                director field               back         music              product            play
+        new("startmenu", "the start menu",         StartMenuScene.Build,  d => ref d.m_StartMenu,     null,        EMusic.startMenu,  EGameType.none,    StartMenuPlay.For),
+        new("farm",      "the farm hub",           FarmScene.Build,       d => ref d.m_Main_Scene,    "startmenu", EMusic.mainMenu,   EGameType.none,    FarmPlay.For),
+        new("carrots",   "the carrot game",        CarrotScene.Build,     d => ref d.m_Game_Carrots,  "farm",      EMusic.game,       EGameType.carrots, CarrotPlay.For),
+        new("tomatoes",  "the tomato game",        TomatoScene.Build,     d => ref d.m_Game_Tomatoes, "farm",      EMusic.game,       EGameType.tomates, TomatoPlay.For),
         new("apples",    "the apple game",         AppleScene.Build,      d => ref d.m_Game_Apples,   "farm",      EMusic.game,       EGameType.apples),
         new("wool",      "the wool game",          WoolScene.Build,       d => ref d.m_Game_Wool,     "farm",      EMusic.game,       EGameType.wool),
         new("milk",      "the milk game",          MilkScene.Build,       d => ref d.m_Game_Milk,     "farm",      EMusic.game,       EGameType.milk),

@@ -52,6 +52,10 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
     {
         Locales.Forget();
         CrossPromotionLayouts.Forget();
+        LayoutSettings.Forget();
+        LayoutAppQuit.Forget();
+        LayoutRateApp.Forget();
+        UINubo.Forget();
         mi_this = null;
         mi_settingsSprites = null;
         mi_ziveDidTextures = null;

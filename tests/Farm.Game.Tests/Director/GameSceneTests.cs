@@ -39,8 +39,9 @@ public class GameSceneTests
         var carrots = d.m_Game_Carrots!;
         carrots.SetJob(Global.job_Seeds, 4);
         carrots.b_Playing = true;
-        f.SwitchAndSettle(carrots);
-        Assert.Same(carrots, d.m_current_manager);
+        d.SwitchScene(d.m_current_manager, carrots);
+        // Checked as the scene starts, under the black screen, before its own play sets a job.
+        Assert.True(f.RunUntil(() => d.m_current_manager == carrots, 3f));
         Assert.Same(carrots, d.m_Back_Button!.m_receiver);
         Assert.Equal(0, carrots.m_JobCounter);
         Assert.Equal("", carrots.GetJob());

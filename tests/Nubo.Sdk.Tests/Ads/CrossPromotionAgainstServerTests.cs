@@ -40,7 +40,7 @@ public sealed class CrossPromotionAgainstServerTests
 
     private static void Tap(AdsWorld w, Farm.Engine.Component piece)
     {
-        w.Sdk.Host.Tap(SdkScreen.Of(SdkScreen.CentreOf(piece)));
+        w.Sdk.Host.Tap(SdkScreen.Of(SdkScreen.CentreOf(piece.Node)));
         w.Sdk.Host.Step(2);
     }
 

@@ -14,10 +14,10 @@ public static class SdkScreen
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>The centre of a piece of the SDK's interface in the SDK camera's frame.</summary>
-    public static Vector2 CentreOf(Farm.Engine.Component piece)
+    /// <summary>Where a node of the SDK's interface stands in the SDK camera's frame.</summary>
+    public static Vector2 CentreOf(Farm.Engine.Node node)
     {
-        var p = piece.Node.Position - Layouts._this!._camera.Node.Position;
+        var p = node.Position - Layouts._this!._camera.Node.Position;
         return new Vector2(p.X, p.Y);
     }
 }

@@ -13,6 +13,8 @@ public static class FarmScene
     /// </summary>
     public static readonly EGameType[] Offered =
     [
+        EGameType.carrots,
+        EGameType.tomates,
     ];
 
     /// <summary>Builds the scene; its catalogue row gives it its product, back scene and music, and the director deactivates it at start-up.</summary>

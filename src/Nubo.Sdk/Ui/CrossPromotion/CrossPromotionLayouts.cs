@@ -1,4 +1,3 @@
-using Farm.Engine;
 using Nubo.Sdk.Ads;
 
 namespace Nubo.Sdk.Ui;
@@ -23,23 +22,6 @@ public sealed class CrossPromotionLayouts : ICrossPromotionLayouts
 
     public void Set(float inter_Icon_H, float inter_Screen_H, float inter_Screen_W)
         => LayoutAdUnits.Set(inter_Icon_H, inter_Screen_H, inter_Screen_W);
-
-    /// <summary>
-    /// The layout of resource "Nubo/UI/Layouts/" + <paramref name="name"/> under the SDK camera, registered for the
-    /// screen's orientation (which lays it out) and hidden. Unless the app registered a recipe of its own there, the
-    /// SDK's is <paramref name="build"/>. Null without the SDK's interface.
-    /// </summary>
-    internal static T? Make<T>(string name, float positionZ, Func<Node, Node> build) where T : ALayout
-    {
-        if (Layouts._this is not { _camera.Node: { } camera } layouts) return null;
-        var resources = camera.World.Resources;
-        if (!resources.Exists(ALayout.ResourceFolder + name)) resources.Register(ALayout.ResourceFolder + name, () => new LayoutRecipe(build));
-        var layout = ALayout.CreateLayout<T>(name, positionZ);
-        if (layout == null) return null;
-        layouts.AddFrameSetOrientation(layout);
-        layout.Hide();
-        return layout;
-    }
 
     /// <summary>Every layout, address and size forgotten (part of the SDK's one reset).</summary>
     internal static void Forget()

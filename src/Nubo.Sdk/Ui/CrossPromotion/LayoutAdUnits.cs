@@ -75,6 +75,23 @@ public abstract class LayoutAdUnits : ALayout
         m_interSize = new AdUnitSize();
     }
 
+    /// <summary>
+    /// Makes the layout "Nubo/UI/Layouts/" + <paramref name="name"/> under the SDK camera (from <paramref name="build"/>
+    /// unless the app registered a recipe of its own), registered for the screen's orientation, which lays it out,
+    /// and hidden; null before the SDK's interface runs.
+    /// </summary>
+    protected static T? CreatePromoLayout<T>(string name, float positionZ, Func<Node, Node> build) where T : LayoutAdUnits
+    {
+        var layout = CreateOwnLayout<T>(name, positionZ, world =>
+        {
+            if (!world.Resources.Exists(ResourceFolder + name)) world.Resources.Register(ResourceFolder + name, () => new LayoutRecipe(build));
+        });
+        if (layout == null) return null;
+        Layouts._this?.AddFrameSetOrientation(layout);
+        layout.Hide();
+        return layout;
+    }
+
     /// <summary>True while a creative is stored to show.</summary>
     public bool hasCreative => mi_onLoaderAdUnit != null;
 

@@ -58,7 +58,7 @@ public sealed class LayoutBanner : LayoutAdUnits, ILayoutBanner
     public static ILayoutBanner? Create()
     {
         if (mi_this != null) return mi_this;
-        mi_this = CrossPromotionLayouts.Make<LayoutBanner>(LayoutName, PositionZ, LayoutBannerBuilder.Build);
+        mi_this = CreatePromoLayout<LayoutBanner>(LayoutName, PositionZ, LayoutBannerBuilder.Build);
         mi_this?.SetGravity(ZiveDid.mi_thisGet?.eBannerGravity ?? EGravity.BOTTOM);
         return mi_this;
     }

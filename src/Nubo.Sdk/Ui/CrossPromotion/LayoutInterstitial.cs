@@ -64,7 +64,7 @@ public sealed partial class LayoutInterstitial : LayoutAdUnits, ILayoutInterstit
     public static ILayoutInterstitial? Create()
     {
         if (mi_this != null) return mi_this;
-        mi_this = CrossPromotionLayouts.Make<LayoutInterstitial>(LayoutName, PositionZ, LayoutInterstitialBuilder.Build);
+        mi_this = CreatePromoLayout<LayoutInterstitial>(LayoutName, PositionZ, LayoutInterstitialBuilder.Build);
         return mi_this;
     }
 

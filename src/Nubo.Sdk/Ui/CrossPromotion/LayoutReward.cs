@@ -26,7 +26,7 @@ public sealed class LayoutReward : LayoutAdUnits, ILayoutInterstitial
     public static ILayoutInterstitial? Create()
     {
         if (mi_this != null) return mi_this;
-        mi_this = CrossPromotionLayouts.Make<LayoutReward>(LayoutName, PositionZ, Build);
+        mi_this = CreatePromoLayout<LayoutReward>(LayoutName, PositionZ, Build);
         return mi_this;
     }
 

@@ -16,12 +16,7 @@ internal static class PromoNodes
     public static readonly Color Yellow = Color.FromHex("#ffcf3f");
     public static readonly Color Sky = Color.FromHex("#8fd3ff");
 
-    public static Node Child(Node parent, string name, float z = 0f)
-    {
-        var node = parent.World.CreateNode(name, parent);
-        node.LocalPosition = new Vector3(0f, 0f, z);
-        return node;
-    }
+    public static Node Child(Node parent, string name, float z = 0f) => SdkNodes.Child(parent.World, name, parent, new Vector3(0f, 0f, z));
 
     /// <summary>A renderer with no sprite yet: the layout gives it one at each lay-out.</summary>
     public static SpriteRenderer Picture(Node parent, string name, int order)

@@ -38,9 +38,9 @@ public sealed class ItemRig
     public const int ItemLayer = 8;
     public const int TargetLayer = 9;
 
-    public ItemRig(ETarget toolNeeds = ETarget.t1)
+    public ItemRig(ETarget toolNeeds = ETarget.t1, int width = 1280, int height = 720)
     {
-        F = new FrameworkFixture();
+        F = new FrameworkFixture(width, height);
         var controllerNode = F.Node("ItemController");
         Controller = controllerNode.AddComponent(new TouchItemControl { m_ItemMask = 1 << ItemLayer });
         F.Director.m_itemController = Controller;

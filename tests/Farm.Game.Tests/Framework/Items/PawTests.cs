@@ -108,4 +108,40 @@ public class PawTests
         Assert.Equal(f.RightEdge - 0.55f, right.RespPoint.X, 4);
         Assert.Equal(f.LeftEdge + 0.55f, left.RespPoint.X, 4);
     }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1024, 768, false)]
+    [InlineData(1548, 720, true)]
+    public void A_paw_asked_to_bring_an_item_to_a_point_leaves_it_resting_there_and_comes_back_for_it_there(int width, int height, bool left)
+    {
+        var rig = new ItemRig(width: width, height: height);
+        var paw = MakePaw(rig.F, left);
+        var place = new Vector3(left ? -0.4f : 0.9f, 0.45f, 0f);
+
+        paw.Item_In_Lapa_GetOn(rig.Tool, place);
+        Assert.True(rig.F.RunUntil(() => rig.Tool.b_mayTaken, 4f));
+        Assert.Equal(place.X, rig.Tool.RespPoint.X, 4);
+        Assert.Equal(place.Y, rig.Tool.RespPoint.Y, 4);
+        Assert.True(left ? paw.SpawnPoint.X < rig.F.LeftEdge : paw.SpawnPoint.X > rig.F.RightEdge, "it still comes from beyond its own edge");
+        Assert.True(rig.F.RunUntil(() => !paw.Node.ActiveSelf, 4f));
+        Assert.Equal(place.X, rig.Tool.Node.Position.X, 4);
+
+        paw.Item_In_Lapa_GetAway(rig.Tool, rig.Tool.RespPoint);
+        Assert.True(rig.F.RunUntil(() => paw.b_OnScreen, 4f));
+        Assert.Equal(place.X, paw.m_SpawnPoint!.Position.X, 4);
+        Assert.Equal(place.Y, paw.m_SpawnPoint.Position.Y, 4);
+
+        Assert.True(rig.F.RunUntil(() => !paw.Node.ActiveSelf, 4f));
+        var grip = new Vector3(0f, 0.3f, 0f);
+        paw.Item_In_Lapa_GetOn(rig.Tool, place, grip);
+        Assert.True(rig.F.RunUntil(() => paw.b_OnScreen, 4f));
+        Assert.Equal(place.Y + grip.Y, paw.m_SpawnPoint!.Position.Y, 4);
+        Assert.Equal(place.Y, rig.Tool.RespPoint.Y, 4);
+
+        Assert.True(rig.F.RunUntil(() => !paw.Node.ActiveSelf, 4f));
+        paw.Item_In_Lapa_GetOn(rig.Tool);
+        Assert.True(rig.F.RunUntil(() => rig.Tool.b_mayTaken, 4f));
+        Assert.Equal(-0.45f, rig.Tool.RespPoint.Y, 4);
+    }
 }

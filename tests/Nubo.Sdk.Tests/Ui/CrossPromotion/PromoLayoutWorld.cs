@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
 using Nubo.Sdk.Ads;
+using Nubo.Sdk.Core;
 using Nubo.Sdk.Tests.Support;
 using Nubo.Sdk.Ui;
 
@@ -17,7 +18,8 @@ public sealed class PromoLayoutWorld : IDisposable
 {
     public PromoLayoutWorld(int width = 1280, int height = 720, EGravity gravity = EGravity.BOTTOM)
     {
-        Ui = new SdkUiHarness(width, height, ads: new ZiveDidConfig { BannerIsUse = true, InterstitialIsUse = true, RewardIsUse = true, BannerGravity = gravity });
+        var ads = new ZiveDidConfig { BannerIsUse = true, InterstitialIsUse = true, RewardIsUse = true, BannerGravity = gravity };
+        Ui = new SdkUiHarness(width, height, root: world => NuboRootAsset.Offline(world).WithAds(ads));
         LayoutAdUnits.Set(200f, 1280f, 256f, 512f, 1024f);
         LayoutAdUnits.Set(256f, 512f, 1024f);
     }
@@ -40,7 +42,7 @@ public sealed class PromoLayoutWorld : IDisposable
     }
 
     /// <summary>The centre of a piece in the SDK camera's frame.</summary>
-    public Vector2 Centre(Farm.Engine.Component piece) => SdkScreen.CentreOf(piece);
+    public Vector2 Centre(Farm.Engine.Component piece) => SdkScreen.CentreOf(piece.Node);
 
     /// <summary>The screen in the SDK camera's frame, widened by a hair for rounding.</summary>
     public RectF Screen => new(-HalfWidth - 1e-3f, -1f - 1e-3f, 2f * HalfWidth + 2e-3f, 2f + 2e-3f);
