@@ -6,9 +6,9 @@ using Farm.Game.Framework;
 namespace Farm.Game.Hub;
 
 /// <summary>
-/// How the scripted player joins the finale, as a child would: while the balloons rise it pops a couple of them,
-/// each one well in view, tapping where the balloon will be when the tap lands, and never where a button lies under
-/// it (the farm goes on underneath). The count starts again with the next show.
+/// How the scripted player joins the finale, as a child would: while the balloons rise and the farm takes touches,
+/// it pops a couple of them, each one well in view, tapping where the balloon will be when the tap lands, and
+/// never where a button lies under it (the farm goes on underneath). The count starts again with the next show.
 /// </summary>
 public sealed class FinalePlay(Game_LevelEndSalut finale, Game_Manager scene)
 {
@@ -27,7 +27,7 @@ public sealed class FinalePlay(Game_LevelEndSalut finale, Game_Manager scene)
     public Baloon_Final? Target()
     {
         if (!finale.m_Baloons.Any(b => b.Node.ActiveSelf)) m_popped = 0;
-        if (m_popped >= PopsPerShow || Scene_Manager.insta?.m_current_manager != scene) return null;
+        if (m_popped >= PopsPerShow || Scene_Manager.insta is not { IsControlBlocked: false } d || d.m_current_manager != scene) return null;
         return finale.m_Baloons.Where(InReach).OrderBy(b => b.Node.Position.Y).FirstOrDefault();
     }
 
