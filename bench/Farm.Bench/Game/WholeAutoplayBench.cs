@@ -37,7 +37,7 @@ internal static class WholeAutoplayBench
         var (simulated, real, shares) = Headless();
         output.WriteLine($"headless whole autoplay, fresh store to the finale: {simulated:F0} s simulated in {real:F2} s, {simulated / real:F0} simulated seconds per real second");
         foreach (var (key, s) in shares)
-            output.WriteLine($"  '{key}': {FrameStats.Of(s.Ms)} per step, {s.Quads / (double)s.Ms.Count:F0} quads a frame on average, {s.MostQuads} at most");
+            output.WriteLine($"  '{key}': a step {FrameStats.Of(s.Ms)}; {s.Quads / (double)s.Ms.Count:F0} quads a frame on average, {s.MostQuads} at most");
 
         if (!RaylibHost.DisplayAvailable())
         {
