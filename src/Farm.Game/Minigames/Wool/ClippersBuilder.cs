@@ -40,9 +40,9 @@ public static class ClippersBuilder
         var fluff = tips.AddComponent(new ParticleEmitter
         {
             Sprite = FrameworkArt.Get(world, "effects/puff"),
-            PlayOnEnable = false, Looping = true, RateOverTime = 10f, Capacity = 16, SimulationSpace = ParticleSimulationSpace.World,
+            PlayOnEnable = false, Looping = true, RateOverTime = 16f, Capacity = 24, SimulationSpace = ParticleSimulationSpace.World,
             Lifetime = new FloatRange(0.45f, 0.7f), StartSpeed = new FloatRange(0.4f, 0.8f), ConeAngle = 140f,
-            Gravity = new Vector2(0f, -1.6f), StartSize = new FloatRange(0.05f, 0.09f), EndSizeScale = 0.6f,
+            Gravity = new Vector2(0f, -1.6f), StartSize = new FloatRange(0.07f, 0.12f), EndSizeScale = 0.6f,
             RotationSpeed = new FloatRange(-200f, 200f), FadeOut = true,
         });
 

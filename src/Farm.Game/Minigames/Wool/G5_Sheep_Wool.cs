@@ -15,6 +15,8 @@ public class G5_Sheep_Wool : GameObj_Base
 {
     /// <summary>Seconds of the fade when the wheel spins it away.</summary>
     public const float FadeTime = 0.5f;
+    /// <summary>Its size on the ground and on the wheel, against its size on the sheep: small enough to heap up.</summary>
+    public const float HeapScale = 0.6f;
 
     public SpriteRenderer? m_Render;
     public MovePointToPoint? m_Mover;
@@ -68,9 +70,17 @@ public class G5_Sheep_Wool : GameObj_Base
         StartRoutine(IHide(), nameof(IHide));
     }
 
+    // It shrinks to its heap size on the way, and once there it lies on the ground, not on the sheep.
     private IEnumerator<Wait> ILeaveSheep(float flight)
     {
-        yield return Wait.Seconds(flight);
+        var from = Node.LocalScale;
+        var to = v_init_scale * HeapScale;
+        for (float t = 0f; t < flight; t += Time.DeltaTime)
+        {
+            Node.LocalScale = Vector3.Lerp(from, to, t / flight);
+            yield return Wait.Frame;
+        }
+        Node.LocalScale = to;
         if (m_Ground != null) Node.SetParent(m_Ground);
     }
 

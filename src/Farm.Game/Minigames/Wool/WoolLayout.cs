@@ -69,8 +69,8 @@ public static class WoolLayout
     public const int HandleLayer = 12;
     public const int HandleMask = 1 << HandleLayer;
 
-    /// <summary>Where each ball comes to rest in front of the wheel, and its colour.</summary>
-    public static readonly Vector2[] BallRests = [new(-0.10f, -0.84f), new(0.14f, -0.86f), new(0.38f, -0.84f), new(0.62f, -0.86f)];
+    /// <summary>Where each ball comes to rest in front of the wheel, side by side clear of the basket, and its colour.</summary>
+    public static readonly Vector2[] BallRests = [new(0f, -0.84f), new(0.28f, -0.86f), new(0.56f, -0.84f), new(0.84f, -0.86f)];
     public static readonly string[] BallColours = ["cream", "pink", "blue", "yellow"];
     public const float BallRoll = 0.8f, BallRadius = 0.14f;
 

@@ -97,14 +97,7 @@ public sealed class WoolRun
     }
 
     /// <summary>Keeps the finger pressed where it is for <paramref name="seconds"/>.</summary>
-    public void Hold(float seconds, int finger = 0)
-    {
-        for (float t = 0f; t < seconds; t += GameFixture.FrameDelta)
-        {
-            F.Host.TouchMove(Screen(m_finger), finger);
-            F.Host.Step();
-        }
-    }
+    public void Hold(float seconds) => F.Run(seconds);
 
     public void Release(int finger = 0)
     {
