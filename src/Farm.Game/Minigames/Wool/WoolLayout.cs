@@ -40,8 +40,8 @@ public static class WoolLayout
     /// <summary>Two heaps either side of the sheep where the cut fleece lands, eight places each.</summary>
     public static readonly Vector2[] FleeceHeaps =
     [
-        new(-0.98f, -0.68f), new(-1.14f, -0.74f), new(-0.82f, -0.74f), new(-1.06f, -0.80f),
-        new(-0.90f, -0.62f), new(-1.18f, -0.64f), new(-0.76f, -0.66f), new(-0.96f, -0.82f),
+        new(-0.92f, -0.68f), new(-1.08f, -0.74f), new(-0.76f, -0.74f), new(-1.00f, -0.80f),
+        new(-0.84f, -0.62f), new(-1.12f, -0.64f), new(-0.70f, -0.66f), new(-0.90f, -0.82f),
         new(0.70f, -0.70f), new(0.54f, -0.76f), new(0.86f, -0.76f), new(0.64f, -0.82f),
         new(0.80f, -0.64f), new(0.96f, -0.70f), new(0.50f, -0.66f), new(0.74f, -0.84f),
     ];
@@ -70,7 +70,7 @@ public static class WoolLayout
     public const int HandleMask = 1 << HandleLayer;
 
     /// <summary>Where each ball comes to rest in front of the wheel, side by side clear of the basket, and its colour.</summary>
-    public static readonly Vector2[] BallRests = [new(0f, -0.84f), new(0.28f, -0.86f), new(0.56f, -0.84f), new(0.84f, -0.86f)];
+    public static readonly Vector2[] BallRests = [new(0f, -0.82f), new(0.28f, -0.84f), new(0.56f, -0.82f), new(0.84f, -0.84f)];
     public static readonly string[] BallColours = ["cream", "pink", "blue", "yellow"];
     public const float BallRoll = 0.8f, BallRadius = 0.14f;
 
