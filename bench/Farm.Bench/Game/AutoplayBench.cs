@@ -5,13 +5,14 @@ using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Timing;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
+using Farm.Game.Hub;
 
 namespace Farm.Bench.Game;
 
 /// <summary>
 /// The scripted player: how fast it plays the carrot and tomato games headless from the start menu until both
-/// products are paid for, and the window's frame time during each game's harvest against the yardstick drawing the
-/// same frame with plain raylib.
+/// products are paid for, and each playable game alone from its lab to its win display; and the window's frame time
+/// during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -33,6 +34,13 @@ internal static class AutoplayBench
     {
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
+        new("wool", "wool", d => d.m_Game_Wool),
+    };
+
+    /// <summary>The games timed alone, each from its lab until its win display: its lab, its name in the figures, its product.</summary>
+    private static readonly (string Lab, string Name, EGameType Product)[] Alone =
+    {
+        ("wool", "wool", EGameType.wool),
     };
 
     public static void Run(TextWriter output)
@@ -40,6 +48,12 @@ internal static class AutoplayBench
         var (simulated, real) = BothGames();
         output.WriteLine($"headless autoplay from the start menu until carrots and tomatoes are both paid for: {simulated:F0} s simulated in {real:F2} s, " +
             $"{simulated / real:F0} simulated seconds per real second");
+        foreach (var (lab, name, product) in Alone)
+        {
+            var (gameSimulated, gameReal) = OneGame(lab, product);
+            output.WriteLine($"headless autoplay of the {name} game from its lab to its win display: {gameSimulated:F0} s simulated in {gameReal:F2} s, " +
+                $"{gameSimulated / gameReal:F0} simulated seconds per real second");
+        }
 
         if (!RaylibHost.DisplayAvailable())
         {
@@ -60,6 +74,7 @@ internal static class AutoplayBench
     private static (float Simulated, double Real) BothGames()
     {
         var game = BenchWorlds.Build();
+        ((Main_Scene_manager)game.Director.m_Main_Scene!).m_Product_types = [EGameType.carrots, EGameType.tomates];
         GameAutoplay.Attach(game);
         var host = new HeadlessHost(game.World, Frame);
         var played = new HashSet<EGameType>();
@@ -77,6 +92,18 @@ internal static class AutoplayBench
                 paid++;
             }
         }
+        return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
+    }
+
+    private static (float Simulated, double Real) OneGame(string lab, EGameType product)
+    {
+        var game = BenchWorlds.Build(lab);
+        GameAutoplay.Attach(game);
+        var host = new HeadlessHost(game.World, Frame);
+        var clock = Stopwatch.StartNew();
+        game.StartUp();
+        if (!host.RunUntil(() => Global.e_current_product == product, MaxSimulated))
+            throw new InvalidOperationException($"The scripted player had not finished the {lab} game after {MaxSimulated} s.");
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
     }
 

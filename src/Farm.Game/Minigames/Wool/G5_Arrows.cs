@@ -1,5 +1,7 @@
 using System.Numerics;
 using Farm.Engine;
+using Farm.Engine.Audio;
+using Farm.Engine.Routines;
 using Farm.Engine.Rendering;
 using Farm.Game.Framework;
 
@@ -29,6 +31,8 @@ public class G5_Arrows : TouchReceiver
     public Vector3 v_start_scale;
     public Vector2 m_lastGesturePos = new(111f, 111f);
     public int m_ArrowCollidersMask;
+    /// <summary>Played when the finger comes onto the handle.</summary>
+    public AudioClip? a_Press_Sound;
     private Quaternion q_sprite_rest = Quaternion.Identity;
 
     public override void Init()
@@ -49,6 +53,8 @@ public class G5_Arrows : TouchReceiver
             m_Sprite.LocalScale = v_start_scale;
             m_Sprite.LocalRotation = q_sprite_rest;
         }
+        StopAllRoutines();
+        Node.LocalScale = Vector3.One;
         m_Slided = false;
         m_enabled = true;
         f_current_scale = f_scale.X;
@@ -96,6 +102,7 @@ public class G5_Arrows : TouchReceiver
             if (!onRing) return;
             m_Slided = true;
             m_lastGesturePos = point;
+            Answer();
             return;
         }
         if (!onRing)
@@ -123,6 +130,24 @@ public class G5_Arrows : TouchReceiver
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    // The finger has come onto the handle: a click and a little squash of the whole handle, at once.
+    private void Answer()
+    {
+        Director?.m_sound_manager?.PlaySound(a_Press_Sound, this);
+        if (Node.ActiveInHierarchy) StartRoutine(ISquash(), nameof(ISquash));
+    }
+
+    private IEnumerator<Wait> ISquash()
+    {
+        const float time = 0.18f;
+        for (float t = 0f; t < time; t += Time.DeltaTime)
+        {
+            Node.LocalScale = new Vector3(1f - 0.1f * MathF.Sin(MathF.PI * t / time));
+            yield return Wait.Frame;
+        }
+        Node.LocalScale = Vector3.One;
+    }
 
     private static Scene_Manager? Director => Scene_Manager.insta;
 }

@@ -100,6 +100,14 @@ public class G5_Sheep : GameObj_Base
         m_Animator?.SetTrigger(Global.anim_Cut);
     }
 
+    /// <summary>Patted: it bleats and wiggles, unless it is bleating already.</summary>
+    public void Pat()
+    {
+        if (!Node.ActiveInHierarchy || m_Face is { IsBleating: true }) return;
+        Bleat();
+        StartRoutine(IWiggle(), nameof(IWiggle));
+    }
+
     /// <summary>The clippers left the sheep: every tuft stops jiggling.</summary>
     public void TrimOff()
     {
@@ -170,6 +178,20 @@ public class G5_Sheep : GameObj_Base
     {
         Director?.m_sound_manager?.PlaySound(a_Sheep_beee, this);
         m_Face?.Bleat();
+    }
+
+    // Wide and low, then back to its size: its walk sets the size only as each stretch of it begins.
+    private IEnumerator<Wait> IWiggle()
+    {
+        const float time = 0.25f;
+        var rest = Node.LocalScale;
+        for (float t = 0f; t < time; t += Time.DeltaTime)
+        {
+            float k = MathF.Sin(MathF.PI * t / time);
+            Node.LocalScale = rest * new Vector3(1f + 0.05f * k, 1f - 0.06f * k, 1f);
+            yield return Wait.Frame;
+        }
+        Node.LocalScale = rest;
     }
 
     private IEnumerator<Wait> IWalkOut()

@@ -66,7 +66,7 @@ public class G5_Wool_Ball : G_Following_Item
     public override void Complite()
     {
         NewRespPoint(Node.Position);
-        Director?.m_sound_manager?.PlaySound(a_Work_Sound, this);
+        PlayClip(a_Work_Sound);
         CurrentScene?.JobComplited(Global.job_WoolBalls);
     }
 

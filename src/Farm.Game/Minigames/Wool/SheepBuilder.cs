@@ -119,6 +119,7 @@ public static class SheepBuilder
         node.Tag = scr_Target_Marker.TargetTag;
         var collider = node.AddComponent(new BoxCollider2D { Size = WoolLayout.SheepTargetSize, Offset = WoolLayout.SheepTargetOffset });
         node.AddComponent(new scr_Target_Marker { m_col = collider, e_Target = ETarget.t1, _obj_master = sheep });
+        node.AddComponent(new SheepPat { m_Sheep = sheep });
     }
 
     // Standing: it breathes; walking: its legs step and it bobs; being shorn: it breathes slowly and sways contentedly.

@@ -71,6 +71,7 @@ public static class SpinningWheelBuilder
             m_SpriteRender = arrows,
             f_scale = ArrowScale,
             m_ArrowCollidersMask = WoolLayout.HandleMask,
+            a_Press_Sound = world.Sounds?.GetClip("sfx/click"),
         });
         node.SetActive(false);
         return handle;

@@ -120,6 +120,25 @@ public class ShearingTests
     }
 
     [Fact]
+    public void A_tap_on_the_sheep_itself_makes_it_bleat_and_wiggle_and_cuts_nothing()
+    {
+        var run = new WoolRun(sounds: new Farm.Game.Tests.Sound.FakeSoundSource());
+        run.UntilClippers();
+        var sheep = run.Sheep(0);
+        run.Hold(SheepFace.BleatTime);
+        run.F.World.Audio.ClearRecord();
+        var size = sheep.Node.LocalScale;
+        run.F.Host.Tap(run.Screen(sheep.Node.TransformPoint(new Vector3(-0.3f, 0.2f, 0f))));
+        Assert.Contains(run.F.World.Audio.Record(), s => s.Clip == "sfx/baa");
+        Assert.True(sheep.m_Face!.IsBleating);
+        Assert.NotEqual(size, sheep.Node.LocalScale);
+        run.Hold(0.5f);
+        Assert.Equal(size, sheep.Node.LocalScale);
+        Assert.All(sheep.m_needs, n => Assert.Equal(0f, n));
+        Assert.False(run.Controller.IsHolding);
+    }
+
+    [Fact]
     public void The_clippers_are_brought_for_the_first_sheep_only_and_for_later_sheep_are_armed_again_where_they_lie()
     {
         var run = AtFirstSheep();
