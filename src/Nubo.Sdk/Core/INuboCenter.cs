@@ -29,6 +29,11 @@ public interface INuboCenter
     void LoadScenaSetting(DL_OnNuboSettingClosed? _onClosed, DL_OnNuboDone? _onDone);
     /// <summary>The maker's site, as configured.</summary>
     string urlYourSite { get; }
+    /// <summary>
+    /// Opens the rate dialog; <paramref name="onButtonResponse"/> hears how it was answered. False, and nothing
+    /// changes, while it is open already.
+    /// </summary>
+    bool RateApp(DL_OnButtonResponce? onButtonResponse);
     /// <summary>Opens the app's page in its store.</summary>
     void RateAppGotoMarket();
     void OpenSite();

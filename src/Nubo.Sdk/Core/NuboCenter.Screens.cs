@@ -3,8 +3,8 @@ using Nubo.Sdk.Ui;
 namespace Nubo.Sdk.Core;
 
 /// <summary>
-/// The SDK's own screens as the game opens them. The settings screen shows behind its parental gate; until the quit
-/// dialog is built the facade answers it at once with "no", so the game keeps running. Main thread.
+/// The SDK's own screens as the game opens them through the facade: the settings screen behind its parental gate,
+/// the quit and rate dialogs. Each is made on first use. Main thread.
 /// </summary>
 public partial class NuboCenter : INuboCenterExtra
 {
@@ -20,5 +20,26 @@ public partial class NuboCenter : INuboCenterExtra
         }
     }
 
-    public virtual void AppQuitTry(DL_OnButtonResponce? onButtonResponse) => onButtonResponse?.Invoke(EButtonResponse._NO);
+    /// <summary>
+    /// Shows the quit dialog, made on first use. Without the SDK's interface there is no dialog: the answer is
+    /// <see cref="EButtonResponse._NO"/> at once, and the game goes on.
+    /// </summary>
+    public virtual void AppQuitTry(DL_OnButtonResponce? onButtonResponse)
+    {
+        LayoutAppQuit.Create();
+        if (LayoutAppQuit._this is { } dialog)
+        {
+            dialog.Show(onButtonResponse);
+            return;
+        }
+        SdkLog.Error(nameof(NuboCenter), nameof(AppQuitTry), "ERROR : no quit dialog; the game goes on");
+        onButtonResponse?.Invoke(EButtonResponse._NO);
+    }
+
+    /// <summary>Opens the rate dialog, made on first use; false when it is open already or cannot be made.</summary>
+    public virtual bool RateApp(DL_OnButtonResponce? onButtonResponse)
+    {
+        LayoutRateApp.Create();
+        return LayoutRateApp._this?.Show(onButtonResponse) ?? false;
+    }
 }

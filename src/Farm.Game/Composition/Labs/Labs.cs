@@ -32,5 +32,7 @@ public static class Labs
         LanguagesLab.Register();
         AdLabs.Register();
         SettingsLabs.Register();
+        SdkLab.Register();
+        DialogLabs.Register();
     }
 }

@@ -27,6 +27,9 @@ public static class SdkTextBoxes
         .. SettingsScreen(),
         .. ParentalGate(),
         .. LegalPage(),
+        .. QuitDialog(),
+        .. RateDialog(),
+        .. CrossPromotion(),
     ];
 
     private static readonly SettingsGeometry[] SettingsShapes = [new(false, NarrowestLandscapeWidth), new(true, NarrowestPortraitWidth)];
@@ -74,6 +77,20 @@ public static class SdkTextBoxes
         }
     }
 
+    private static IEnumerable<SdkTextBox> CrossPromotion()
+    {
+        yield return new SdkTextBox("cross-promotion install button, portrait", [LayoutInterstitial.InstallKey], LayoutInterstitial.InstallLabelBox,
+            InterstitialGeometry.Portrait.InstallLabelLine, Bold: true);
+        // The "Ad" tag grows with its word; it must stay within the creative's picture it hangs on.
+        float tag = InterstitialGeometry.BadgeHeight;
+        yield return new SdkTextBox("cross-promotion interstitial's Ad tag", [PromoBadge.TextKey],
+            new Vector2(NarrowestPortraitWidth / 2f - PromoBadge.PaddingPart * tag, tag), PromoBadge.TextPart * tag, Bold: true);
+        // On the narrowest screen the banner is as wide as the screen; its screenshot is 2 of its pictures' heights wide.
+        float banner = NarrowestPortraitWidth / LayoutBanner.Aspect, bannerTag = LayoutBanner.BadgeHeight * banner;
+        yield return new SdkTextBox("cross-promotion banner's Ad tag", [PromoBadge.TextKey],
+            new Vector2(2f * (1f - 2f * LayoutBanner.Inset) * banner - PromoBadge.PaddingPart * bannerTag, bannerTag), PromoBadge.TextPart * bannerTag, Bold: true);
+    }
+
     private static IEnumerable<SdkTextBox> LanguageFrame(ILocales locales)
     {
         var names = locales._languagesAvailable.Keys.Select(id => "ButtonsLanguagelan" + id).ToArray();
@@ -84,5 +101,28 @@ public static class SdkTextBoxes
             yield return new SdkTextBox($"language button name, {shape}", names, ButtonSettingsLanguage.NameBox, ButtonSettingsLanguage.NameCharacterSize,
                 ButtonSettingsLanguage.NameBold, ButtonSettingsLanguage.NameOutline, geometry.ListScale);
         }
+    }
+
+    /// <summary>The quit dialog's texts at the smallest share its fitting draws them at (each button's label in its share of the row).</summary>
+    private static IEnumerable<SdkTextBox> QuitDialog()
+    {
+        foreach (var g in new[] { AppQuitGeometry.Landscape, AppQuitGeometry.PortraitShape })
+        {
+            string shape = g.Portrait ? "portrait" : "landscape";
+            float fit = AppQuitGeometry.MinFit;
+            yield return new SdkTextBox($"quit dialog first title, {shape}", ["appQuittitle1"], g.Title1Box, g.Title1Size * fit, AppQuitGeometry.Title1Bold, Scale: g.Scale);
+            yield return new SdkTextBox($"quit dialog second title, {shape}", ["appQuittitle2"], g.Title2Box, g.Title2Size * fit, Scale: g.Scale);
+            yield return new SdkTextBox($"quit dialog exit button, {shape}", ["appQuitexit"], g.ExitLabelBox, AppQuitGeometry.LabelSize * fit,
+                AppQuitGeometry.LabelBold, AppQuitGeometry.LabelOutline, g.Scale);
+            yield return new SdkTextBox($"quit dialog continue button, {shape}", ["appQuitcontinue"], g.ContinueLabelBox, AppQuitGeometry.LabelSize * fit,
+                AppQuitGeometry.LabelBold, AppQuitGeometry.LabelOutline, g.Scale);
+        }
+    }
+
+    private static IEnumerable<SdkTextBox> RateDialog()
+    {
+        foreach (var g in new[] { RateAppGeometry.Landscape, RateAppGeometry.PortraitShape })
+            yield return new SdkTextBox($"rate dialog title, {(g.Portrait ? "portrait" : "landscape")}", ["rateApptitle"], RateAppGeometry.TitleBox,
+                RateAppGeometry.TitleSize * RateAppGeometry.MinFit, RateAppGeometry.TitleBold, Scale: g.Scale);
     }
 }
