@@ -5,13 +5,14 @@ using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Timing;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
+using Farm.Game.Hub;
 
 namespace Farm.Bench.Game;
 
 /// <summary>
-/// The scripted player: how fast it plays the carrot and tomato games headless from the start menu until both
-/// products are paid for, and the window's frame time during each game's harvest against the yardstick drawing the
-/// same frame with plain raylib.
+/// The scripted player: how fast it plays the mini-games headless from the start menu until the products on offer are
+/// all paid for, and the window's frame time during each game's harvest against the yardstick drawing the same frame
+/// with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -33,13 +34,26 @@ internal static class AutoplayBench
     {
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
+        new("honey", "honey", d => d.m_Game_Honey),
+    };
+
+    /// <summary>A headless run: the products the farm offers (one farmer's request after another), named in the figure.</summary>
+    private sealed record Offer(string Name, EGameType[] Products);
+
+    private static readonly Offer[] Offers =
+    {
+        new("carrots and tomatoes are both", [EGameType.carrots, EGameType.tomates]),
+        new("honey is", [EGameType.honey]),
     };
 
     public static void Run(TextWriter output)
     {
-        var (simulated, real) = BothGames();
-        output.WriteLine($"headless autoplay from the start menu until carrots and tomatoes are both paid for: {simulated:F0} s simulated in {real:F2} s, " +
-            $"{simulated / real:F0} simulated seconds per real second");
+        foreach (var offer in Offers)
+        {
+            var (simulated, real) = PlayUntilPaid(offer);
+            output.WriteLine($"headless autoplay from the start menu until {offer.Name} paid for: {simulated:F0} s simulated in {real:F2} s, " +
+                $"{simulated / real:F0} simulated seconds per real second");
+        }
 
         if (!RaylibHost.DisplayAvailable())
         {
@@ -57,18 +71,19 @@ internal static class AutoplayBench
         }
     }
 
-    private static (float Simulated, double Real) BothGames()
+    private static (float Simulated, double Real) PlayUntilPaid(Offer offer)
     {
         var game = BenchWorlds.Build();
+        ((Main_Scene_manager)game.Director.m_Main_Scene!).m_Product_types = offer.Products;
         GameAutoplay.Attach(game);
         var host = new HeadlessHost(game.World, Frame);
         var played = new HashSet<EGameType>();
         int paid = 0, coins = Global.player_coins;
         var clock = Stopwatch.StartNew();
         game.StartUp();
-        while (!(played.Count == 2 && paid >= 2 && game.Director.m_current_manager == game.Director.m_Main_Scene))
+        while (!(played.IsSupersetOf(offer.Products) && paid >= offer.Products.Length && game.Director.m_current_manager == game.Director.m_Main_Scene))
         {
-            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished both games after {MaxSimulated} s.");
+            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not been paid for {offer.Name} after {MaxSimulated} s.");
             host.Step();
             if (game.Director.m_current_manager?.m_Fruit is { } fruit and not EGameType.none) played.Add(fruit);
             if (Global.player_coins != coins)
