@@ -96,6 +96,8 @@ public static class ExtractorBuilder
             m_Sprite = sprite.Node,
             m_SpriteRender = sprite,
             m_ArrowCollidersMask = HoneyLayout.RingMask,
+            // Shrinks gently: a frame's worth of turning leaves the ring about four fifths of its size.
+            f_scale = new Vector3(1f, 0.5f, HoneyLayout.RingShrinkPerSecond),
         });
         node.SetActive(false);
         return ring;

@@ -42,6 +42,8 @@ public static class HoneyLayout
     /// <summary>The swipe band of the ring (radii at scale 1) and how many pieces make it.</summary>
     public const float RingInner = 0.26f, RingOuter = 0.52f;
     public const int RingPieces = 16;
+    /// <summary>How much of its size the ring picture loses per second of turning.</summary>
+    public const float RingShrinkPerSecond = 0.3f;
     /// <summary>The crank's pictures step at this rate while it turns.</summary>
     public const float HandleFps = 12f;
 
