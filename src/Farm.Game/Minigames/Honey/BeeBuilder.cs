@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Animation;
+using Farm.Engine.Audio;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
 using Farm.Game.Framework;
@@ -32,7 +33,7 @@ public static class BeeBuilder
         return spawner;
     }
 
-    private static G7_Bee Bee(Node parent, G7_Bee_spawner spawner, int index, bool big, (Farm.Engine.Audio.AudioClip? One, Farm.Engine.Audio.AudioClip? Many) sounds)
+    private static G7_Bee Bee(Node parent, G7_Bee_spawner spawner, int index, bool big, (AudioClip? One, AudioClip? Many) sounds)
     {
         var world = parent.World;
         var node = world.CreateNode($"Bee{index}", parent);

@@ -28,20 +28,10 @@ public class G7_Bee_spawner : GameObj_Base
 
     public bool IsLaunching => m_bee_temp.Count > 0;
 
-    /// <summary>
-    /// The spawn range from the screen's edges: x beyond each side, y from just above the top down the sides.
-    /// A buzzing bee keeps inside the visible screen less a margin.
-    /// </summary>
     public override void Init()
     {
         base.Init();
-        var director = Scene_Manager.insta;
-        float left = director?.m_AnchorLeft?.Position.X ?? -1.78f;
-        float right = director?.m_AnchorRight?.Position.X ?? 1.78f;
-        float top = director?.m_AnchorCenterUp?.Position.Y ?? 1f;
-        rect_Spawn_range = new RectF(left - 0.2f, top + 0.2f, right - left + 0.4f, -1.2f);
-        var buzz = new Vector2(left + HoneyLayout.BeeEdgeMargin, right - HoneyLayout.BeeEdgeMargin);
-        foreach (var bee in m_Bees) bee.v_BuzzRangeX = buzz;
+        ReadEdges();
     }
 
     public override void Init_AtStart()
@@ -56,6 +46,7 @@ public class G7_Bee_spawner : GameObj_Base
     /// <summary>Launches <paramref name="_small"/> small and <paramref name="_big"/> big bees that are free now, in pool order.</summary>
     public void Spawn(int _small, int _big)
     {
+        ReadEdges();
         foreach (var bee in m_Bees)
         {
             if (bee.m_enabled || m_bee_temp.Contains(bee)) continue;
@@ -82,6 +73,21 @@ public class G7_Bee_spawner : GameObj_Base
         foreach (var bee in m_Bees)
             if (bee.IsFlyingIn) return bee;
         return null;
+    }
+
+    /// <summary>
+    /// The spawn range from the screen's edges as they are now (the window may have changed shape): x beyond each
+    /// side, y from just above the top down the sides. A buzzing bee keeps inside the visible screen less a margin.
+    /// </summary>
+    private void ReadEdges()
+    {
+        var director = Scene_Manager.insta;
+        float left = director?.m_AnchorLeft?.Position.X ?? -1.78f;
+        float right = director?.m_AnchorRight?.Position.X ?? 1.78f;
+        float top = director?.m_AnchorCenterUp?.Position.Y ?? 1f;
+        rect_Spawn_range = new RectF(left - 0.2f, top + 0.2f, right - left + 0.4f, -1.2f);
+        var buzz = new Vector2(left + HoneyLayout.BeeEdgeMargin, right - HoneyLayout.BeeEdgeMargin);
+        foreach (var bee in m_Bees) bee.v_BuzzRangeX = buzz;
     }
 
     private IEnumerator<Wait> ILaunch()

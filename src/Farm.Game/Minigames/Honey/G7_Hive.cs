@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farm.Engine.Physics;
 using Farm.Game.Framework;
 
@@ -33,7 +34,7 @@ public class G7_Hive : GameObj_Base
                 roof.Node.Position = closed.Position;
                 roof.Node.Rotation = closed.Rotation;
             }
-            roof.Node.LocalScale = System.Numerics.Vector3.One;
+            roof.Node.LocalScale = Vector3.One;
         }
         b_Rooth_Open = false;
     }

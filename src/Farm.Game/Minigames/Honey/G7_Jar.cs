@@ -52,7 +52,6 @@ public class G7_Jar : G_Following_Item
         base.DeActivate();
         m_Mover?.Stop();
         m_Cap_mover?.Stop();
-        SetHoney(0f);
         if (m_Honey != null) m_Honey.LocalScale = Vector3.Zero;
         Node.LocalScale = Vector3.One;
         Node.Rotation = q_StartRotation;

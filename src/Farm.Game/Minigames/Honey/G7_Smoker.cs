@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Particles;
 using Farm.Game.Framework;
@@ -50,7 +51,7 @@ public class G7_Smoker : G_Following_Item
     {
         if (!b_held) return;
         var p = m_Kick_Point.Position;
-        var hit = World.Physics.OverlapPoint(new System.Numerics.Vector2(p.X, p.Y), m_RayMask);
+        var hit = World.Physics.OverlapPoint(new Vector2(p.X, p.Y), m_RayMask);
         hit?.Node.GetComponent<G7_Bee>()?.Touched();
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Routines;
 using Farm.Game.Framework;
-using Farm.Game.Minigames.Shared;
 
 namespace Farm.Game.Minigames.Honey;
 
@@ -44,21 +43,19 @@ public class Game_Honey_Manager : Game_Manager
     public override void Init()
     {
         base.Init();
-        if (m_Jar_Point_Right != null && Director.m_AnchorRight is { } right)
-            m_Jar_Point_Right.Position = m_Jar_Point_Right.Position with { X = right.Position.X + 0.6f };
+        PlaceJarEntry();
         foreach (var jar in m_Jars)
             foreach (var leg in jar.m_Mover?.m_Points ?? Array.Empty<CPoitsForMover>())
                 leg._moveTime *= Global.f_Screen_koef;
     }
 
-    /// <summary>Every visit starts in the far view, the hives shut, the jars empty and away, birds singing.</summary>
+    /// <summary>Every visit starts in the far view with the hives back (the base resets every object: roofs on, jars empty and away), birds singing.</summary>
     public override void Init_AtStart()
     {
         base.Init_AtStart();
         m_Back1?.SetActive(true);
         m_Back2?.SetActive(false);
         foreach (var hive in Hives) hive.Node.SetActive(true);
-        foreach (var jar in m_Jars) jar.Init_AtStart();
         i_jar_current = 0;
         Director.m_sound_manager?.PlaySoundLoop_2(ESound.s_Birds);
     }
@@ -188,6 +185,7 @@ public class Game_Honey_Manager : Game_Manager
         Director.BlockControlCollider(false, this);
         Director.m_itemController?.Initilization();
         SetJob(Global.job_Jar, 1);
+        PlaceJarEntry();
         i_jar_current = 0;
         if (m_Jars.Length > 0) m_Jars[0].Spawn();
     }
@@ -223,6 +221,13 @@ public class Game_Honey_Manager : Game_Manager
             m_Bee_Spawner?.Spawn(next.x, next.y);
             break;
         }
+    }
+
+    /// <summary>Just beyond the right edge as it is now (the window may have changed shape since start-up).</summary>
+    private void PlaceJarEntry()
+    {
+        if (m_Jar_Point_Right != null && Director.m_AnchorRight is { } right)
+            m_Jar_Point_Right.Position = m_Jar_Point_Right.Position with { X = right.Position.X + 0.6f };
     }
 
     private void ShowArrowAtBucket()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Animation;
 using Farm.Engine.Physics;
-using Farm.Engine.Rendering;
 using Farm.Game.Framework;
 using Farm.Game.Minigames.Shared;
 

@@ -50,7 +50,7 @@ public sealed class HoneyPlay(Game_Honey_Manager scene) : IScenePlay
             if (bucket.m_Arrows is { IsActiveAndEnabled: true, m_enabled: true } ring) return Spin(finger, ring);
             if (bucket.CanTake && scene.m_Sotas.FirstOrDefault(Ready) is { } sota) return Drop(finger, sota, bucket);
         }
-        if (scene.m_Crane is { IsReady: true } crane && crane.m_Button != null) return Press(finger, crane.m_Button.Node.Position);
+        if (scene.m_Crane is { IsReady: true } crane && crane.m_Button != null) return TapButton(finger, crane.m_Button.Node.Position);
         if (Basket.b_activated && scene.m_Jars.FirstOrDefault(Ready) is { } jar) return Pack(finger, jar);
         return null;
     }
@@ -107,7 +107,7 @@ public sealed class HoneyPlay(Game_Honey_Manager scene) : IScenePlay
         }
     }
 
-    private static IEnumerator<Wait> Press(ScriptedFinger finger, Vector3 at)
+    private static IEnumerator<Wait> TapButton(ScriptedFinger finger, Vector3 at)
     {
         yield return finger.Tap(at);
     }

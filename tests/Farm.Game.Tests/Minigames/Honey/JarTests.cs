@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farm.Game.Framework;
 using Farm.Game.Minigames.Honey;
-using Farm.Game.Minigames.Shared;
 
 namespace Farm.Game.Tests.Minigames.Honey;
 
