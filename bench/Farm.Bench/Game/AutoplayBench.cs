@@ -10,9 +10,9 @@ using Farm.Game.Hub;
 namespace Farm.Bench.Game;
 
 /// <summary>
-/// The scripted player: how fast it plays the mini-games headless from the start menu until the products on offer are
-/// all paid for, and the window's frame time during each game's harvest against the yardstick drawing the same frame
-/// with plain raylib.
+/// The scripted player: how fast it plays headless from the start menu until the farmers have paid for the products on
+/// offer (the carrot and tomato games together, the honey and the fishing games alone), and the window's frame time
+/// during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -35,23 +35,23 @@ internal static class AutoplayBench
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
         new("honey", "honey", d => d.m_Game_Honey),
+        new("fish", "fish", d => d.m_Game_Fish),
     };
 
-    /// <summary>A headless run: the products the farm offers (one farmer's request after another), named in the figure.</summary>
-    private sealed record Offer(string Name, EGameType[] Products);
-
-    private static readonly Offer[] Offers =
+    /// <summary>What the farmers ask for in each headless run, and how the figure names it.</summary>
+    private static readonly (string Name, EGameType[] Products)[] Offers =
     {
-        new("carrots and tomatoes are both", [EGameType.carrots, EGameType.tomates]),
-        new("honey is", [EGameType.honey]),
+        ("carrots and tomatoes are both", [EGameType.carrots, EGameType.tomates]),
+        ("honey is", [EGameType.honey]),
+        ("fish is", [EGameType.fish]),
     };
 
     public static void Run(TextWriter output)
     {
-        foreach (var offer in Offers)
+        foreach (var (name, products) in Offers)
         {
-            var (simulated, real) = PlayUntilPaid(offer);
-            output.WriteLine($"headless autoplay from the start menu until {offer.Name} paid for: {simulated:F0} s simulated in {real:F2} s, " +
+            var (simulated, real) = PaidFor(products);
+            output.WriteLine($"headless autoplay from the start menu until {name} paid for: {simulated:F0} s simulated in {real:F2} s, " +
                 $"{simulated / real:F0} simulated seconds per real second");
         }
 
@@ -71,19 +71,19 @@ internal static class AutoplayBench
         }
     }
 
-    private static (float Simulated, double Real) PlayUntilPaid(Offer offer)
+    private static (float Simulated, double Real) PaidFor(EGameType[] products)
     {
         var game = BenchWorlds.Build();
-        ((Main_Scene_manager)game.Director.m_Main_Scene!).m_Product_types = offer.Products;
+        ((Main_Scene_manager)game.Director.m_Main_Scene!).m_Product_types = products;
         GameAutoplay.Attach(game);
         var host = new HeadlessHost(game.World, Frame);
         var played = new HashSet<EGameType>();
         int paid = 0, coins = Global.player_coins;
         var clock = Stopwatch.StartNew();
         game.StartUp();
-        while (!(played.IsSupersetOf(offer.Products) && paid >= offer.Products.Length && game.Director.m_current_manager == game.Director.m_Main_Scene))
+        while (!(played.Count == products.Length && paid >= products.Length && game.Director.m_current_manager == game.Director.m_Main_Scene))
         {
-            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not been paid for {offer.Name} after {MaxSimulated} s.");
+            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished {string.Join(", ", products)} after {MaxSimulated} s.");
             host.Step();
             if (game.Director.m_current_manager?.m_Fruit is { } fruit and not EGameType.none) played.Add(fruit);
             if (Global.player_coins != coins)
