@@ -33,7 +33,8 @@ public static class CanBuilder
         var cans = new G6_Bidon[MilkLayout.Cans];
         for (int i = 0; i < cans.Length; i++)
         {
-            var rest = MilkLayout.FirstCanRest + new Vector3(i * MilkLayout.CanStep, -i * MilkLayout.CanDrop, 0f);
+            // Each lower can stands a little nearer, in front of the one above it.
+            var rest = MilkLayout.FirstCanRest + new Vector3(i * MilkLayout.CanStep, -i * MilkLayout.CanDrop, -0.02f * i);
             var node = Can(parent, $"Bidon{i}", rest, MilkEmptyY, out var milk, out var shadow, out var col, out var verify, out _);
             var jets = world.CreateNode("Jets", node);
             jets.LocalPosition = Mouth + new Vector3(0f, 0.03f, -0.01f);
@@ -73,7 +74,7 @@ public static class CanBuilder
         var poses = Poses(counter);
         for (int i = 0; i < cans.Length; i++)
         {
-            var node = Can(counter, $"BidonFull{i}", Vector3.Zero, MilkFullY, out var milk, out _, out var col, out var verify, out var mouth);
+            var node = Can(counter, $"BidonFull{i}", Vector3.Zero, MilkFullY, out var milk, out var shadow, out var col, out var verify, out var mouth);
             node.LocalPosition = MilkLayout.CounterCanPlaces[i];
             node.LocalScale = new Vector3(MilkLayout.CounterCanScale, MilkLayout.CounterCanScale, 1f);
             var stream = SceneArt.SpriteNode(node, "Stream", MilkLayout.Art + "milk_stream", Mouth, new Vector2(0.5f, 1f)).Node;
@@ -100,6 +101,7 @@ public static class CanBuilder
                 m_Bidon_flow_points = poses,
                 m_Mouth = mouth,
                 m_VerifyPoint = verify,
+                m_Shadow = shadow,
                 m_RayMask = SharedLayers.Target1Mask,
                 e_NeedTarget = CounterBuilder.BottleTarget,
                 m_ItemOffset = Held,

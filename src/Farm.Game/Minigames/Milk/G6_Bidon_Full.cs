@@ -37,6 +37,8 @@ public class G6_Bidon_Full : G_Following_Item
     public Node? m_Mouth;
     /// <summary>The point tested against the bottle.</summary>
     public Node m_VerifyPoint = null!;
+    /// <summary>Its shadow on the counter, hidden while it is off its place.</summary>
+    public Node? m_Shadow;
 
     private Vector3 m_local_position, m_local_scale;
     private Quaternion m_local_rotation;
@@ -72,7 +74,14 @@ public class G6_Bidon_Full : G_Following_Item
         m_Milk_Flow?.SetActive(false);
         m_PS_milk?.Stop();
         m_PS_milk?.Clear();
+        m_Shadow?.SetActive(true);
         Node.SetActive(true);
+    }
+
+    public override void Taken()
+    {
+        base.Taken();
+        m_Shadow?.SetActive(false);
     }
 
     /// <summary>Over the bottle on the counter: every can waits while this one pours. Anywhere else: back to its place.</summary>
@@ -82,6 +91,8 @@ public class G6_Bidon_Full : G_Following_Item
         {
             m_Bottle = bottle;
             m_Store?.DeActivateBidons();
+            // The arrow has shown where the can goes; it would hide the stream.
+            Director?.m_Arrow_for_busket?.Init_AtStart();
             var pose = m_Bidon_flow_points[0];
             StartRoutine(I_Item_Move_To_Target_Position(pose.Position, f_Move_time, pose.Rotation, Vector3.One), nameof(I_Item_Move_To_Target_Position));
             return;
@@ -113,6 +124,7 @@ public class G6_Bidon_Full : G_Following_Item
     public override void On_Resp()
     {
         base.On_Resp();
+        m_Shadow?.SetActive(true);
         Activate();
     }
 
@@ -130,7 +142,6 @@ public class G6_Bidon_Full : G_Following_Item
             yield return Wait.Frame;
         }
         Pouring(1f, bottle);
-        Director?.m_Arrow_for_busket?.Init_AtStart();
         stream?.SetActive(false);
         m_PS_milk?.Stop();
         bottle?.CloseCap();

@@ -106,6 +106,8 @@ public class G6_Milk_Bottle : G_Following_Item
     public void CloseCap()
     {
         b_full = true;
+        // No longer a target, and not yet a tool: nothing on the floor may hide the cans still on the counter.
+        EnableCollider(false);
         SetMIlk_H(v_Milk_range.Y);
         m_Cap_mover?.PlayY(false, true);
         if (Node.ActiveInHierarchy) StartRoutine(IHopAside(), nameof(IHopAside));

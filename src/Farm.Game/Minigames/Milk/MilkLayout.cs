@@ -20,16 +20,17 @@ public static class MilkLayout
 
     public const int Bales = 3, Cans = 3, Bottles = 3;
 
-    // Depths: the cow and the counter behind the tools, the truck between; what a finger holds comes to z −2.
-    public const float CowDepth = 0.6f, CounterDepth = 1f, TruckDepth = 0.3f, FloorBottleDepth = -0.2f;
+    // Depths: the cow and the counter behind the tools, the truck between; what a finger holds comes to z −2. A bottle on
+    // the counter stands just behind the counter's cans, so a finger reaching for a can finds the can.
+    public const float CowDepth = 0.6f, CounterDepth = 1f, CounterBottleDepth = 0.95f, TruckDepth = 0.3f, FloorBottleDepth = -0.2f;
 
     /// <summary>Where the cow stands while she eats and is milked (her pivot, between the hooves).</summary>
     public static readonly Vector3 CowPlace = new(-0.25f, -0.74f, CowDepth);
     /// <summary>Seconds of her walk in and out on a 2.15 : 1 screen (scaled to the screen at start-up), and of her pause in between.</summary>
     public const float CowWalkIn = 3.4f, CowWalkOut = 3.8f, CowPause = 0.3f;
 
-    /// <summary>From the cow's pivot: her mouth (where a bale goes), the udder's target and where a can stands under it.</summary>
-    public static readonly Vector3 MouthOffset = new(0.53f, 0.665f, 0f), BidonPointOffset = new(-0.14f, -0.20f, 0f);
+    /// <summary>From the cow's pivot: her mouth (where a bale goes, hanging from its lower side), the udder's target and where a can stands under it.</summary>
+    public static readonly Vector3 MouthOffset = new(0.58f, 0.60f, 0f), BidonPointOffset = new(-0.14f, -0.20f, 0f);
     public static readonly Vector2 UdderTargetCentre = new(-0.14f, 0.20f), UdderTargetSize = new(0.62f, 0.62f);
     /// <summary>The cow's body and head as one outline, from her pivot: where a bale is given to her and where a tap moos.</summary>
     public static readonly Vector2[] BodyOutline =
@@ -40,8 +41,8 @@ public static class MilkLayout
 
     /// <summary>The bales' rest points at 4:3, top to bottom (they arrive from the right edge).</summary>
     public static readonly Vector3[] BaleRests = [new(1.0f, 0.16f, 0f), new(1.0f, -0.30f, 0f), new(1.0f, -0.76f, 0f)];
-    /// <summary>The bale's size in the cow's mouth.</summary>
-    public static readonly Vector3 MouthScale = new(0.5f, 0.5f, 0.5f);
+    /// <summary>The bale's size in the cow's mouth: small enough that her chewing shows round it.</summary>
+    public static readonly Vector3 MouthScale = new(0.42f, 0.42f, 0.42f);
     /// <summary>The first can's rest point at 4:3; each next one stands 0.25 to the right and a step lower, so each stays in reach.</summary>
     public static readonly Vector3 FirstCanRest = new(0.55f, -0.46f, 0f);
     public const float CanStep = 0.25f, CanDrop = 0.17f;
@@ -69,9 +70,9 @@ public static class MilkLayout
     public const float ParkBeyondEdge = 0.6f, ParkHeight = 0.75f;
 
     /// <summary>The bottle on the counter (its pivot, the middle of its bottom).</summary>
-    public static readonly Vector3 BottleOnCounter = new(0.02f, -0.18f, 0.2f);
+    public static readonly Vector3 BottleOnCounter = new(0.02f, -0.18f, CounterBottleDepth);
     /// <summary>Bottles hop in along the floor from beyond the left edge, up onto the counter.</summary>
-    public static readonly Vector3 BottleFloorIn = new(-0.42f, -0.92f, 0.2f), BottleHopPeak = new(-0.16f, 0.12f, 0.2f);
+    public static readonly Vector3 BottleFloorIn = new(-0.42f, -0.92f, CounterBottleDepth), BottleHopPeak = new(-0.16f, 0.12f, CounterBottleDepth);
     public const float BottleBeyondEdge = 0.4f;
     /// <summary>Where the filled bottles wait on the floor in front of the counter, clear of the truck.</summary>
     public static readonly Vector3[] BottleFloorPlaces = [new(0.45f, -0.92f, FloorBottleDepth), new(0.75f, -0.92f, FloorBottleDepth), new(1.05f, -0.92f, FloorBottleDepth)];

@@ -17,6 +17,8 @@ public sealed class MilkPlay(Game_Milk_Manager scene) : IScenePlay
 {
     /// <summary>Longest a child keeps at one thing before looking again (seconds).</summary>
     public const float Patience = 8f;
+    /// <summary>Points a side of the grid searched for an uncovered part of a tool.</summary>
+    private const int Grid = 5;
 
     public static IScenePlay For(Game_Manager scene) => new MilkPlay((Game_Milk_Manager)scene);
 
@@ -47,30 +49,46 @@ public sealed class MilkPlay(Game_Milk_Manager scene) : IScenePlay
             return TapUdder(finger, udder);
         if (!ToolsTaken()) return null;
         if (cow?.m_Mouth is { } mouth && toucher?.m_cow_collider is { Enabled: true } && scene.m_Seno.FirstOrDefault(Ready) is { } bale)
-            return Carry(finger, bale, bale.Node.Position, () => bale.Node.Position, mouth.Position);
+            return Carry(finger, bale, () => bale.Node.Position, mouth.Position);
         if (toucher?.m_vimya_collider is { Enabled: true } target && scene.m_current_bidon == null
             && scene.m_Bidon.FirstOrDefault(c => Ready(c) && c.e_state == G6_Bidon.EState.empty) is { } can)
-            return Carry(finger, can, Middle(can), () => can.m_VerifyPoint.Position, Centre(target.WorldBounds));
+            return Carry(finger, can, () => can.m_VerifyPoint.Position, Centre(target.WorldBounds));
         if (scene.Basket is { b_activated: true } basket && scene.m_Bidon.FirstOrDefault(c => Ready(c) && c.e_state == G6_Bidon.EState.full_2) is { } full)
-            return Carry(finger, full, Middle(full), () => full.m_VerifyPoint.Position, basket.Node.Position + new Vector3(0f, 0.4f, 0f));
+            return Carry(finger, full, () => full.m_VerifyPoint.Position, basket.Node.Position + new Vector3(0f, 0.4f, 0f));
         if (scene.m_Store is { } store && store.m_Milk_Bottles.FirstOrDefault(b => b.IsWaitingForMilk) is { } bottle
             && store.m_Bidons.FirstOrDefault(Ready) is { } pour)
-            return Carry(finger, pour, Middle(pour), () => pour.m_VerifyPoint.Position, bottle.Node.Position + new Vector3(0f, 0.55f, 0f));
+            return Carry(finger, pour, () => pour.m_VerifyPoint.Position, bottle.Node.Position + new Vector3(0f, 0.55f, 0f));
         if (scene.m_Busket is { IsWaiting: true } crate && scene.m_Store?.m_Milk_Bottles.FirstOrDefault(Ready) is { } filled)
-            return Carry(finger, filled, Middle(filled), () => Middle(filled), crate.Node.Position + new Vector3(0f, 0.3f, 0f));
+            return Carry(finger, filled, () => Middle(filled), crate.Node.Position + new Vector3(0f, 0.3f, 0f));
         return null;
     }
 
-    private static bool Ready(G_Following_Item item) => item.Node.ActiveInHierarchy && item.b_mayTaken && !item.IsMoving;
+    // Takeable now, and some part of it is not covered by something nearer, so a finger can find it.
+    private static bool Ready(G_Following_Item item) => item.Node.ActiveInHierarchy && item.b_mayTaken && !item.IsMoving && TakePoint(item) != null;
+
+    /// <summary>Where a finger finds the tool: its middle, or else the first point of a grid over it that nothing nearer covers; null when it is hidden or has no hit area.</summary>
+    public static Vector3? TakePoint(G_Following_Item tool)
+    {
+        if (tool.m_col is not { } col) return null;
+        var bounds = col.WorldBounds;
+        var physics = tool.World.Physics;
+        for (int i = -1; i < Grid * Grid; i++)
+        {
+            var p = i < 0 ? bounds.Center : new Vector2(bounds.X + bounds.Width * (0.5f + i % Grid) / Grid, bounds.Y + bounds.Height * (0.5f + i / Grid) / Grid);
+            if (physics.OverlapPoint(p) == col) return new Vector3(p, 0f);
+        }
+        return null;
+    }
 
     private static IEnumerator<Wait> TapUdder(ScriptedFinger finger, Collider2D udder)
     {
         yield return finger.Tap(Centre(udder.WorldBounds));
     }
 
-    // Presses the tool where a child would take it and steers until the tool's own test point is over the target.
-    private static IEnumerator<Wait> Carry(ScriptedFinger finger, G_Following_Item tool, Vector3 take, Func<Vector3> heldPoint, Vector3 target)
+    // Presses the tool where a finger finds it and steers until the tool's own test point is over the target.
+    private static IEnumerator<Wait> Carry(ScriptedFinger finger, G_Following_Item tool, Func<Vector3> heldPoint, Vector3 target)
     {
+        if (TakePoint(tool) is not { } take) yield break;
         yield return finger.Press(take);
         if (!IsHeld(tool)) yield break;
         yield return finger.Steer(() => target + (finger.Position - heldPoint()), () => !IsHeld(tool), Patience);
