@@ -5,7 +5,7 @@ using Farm.Engine;
 
 namespace Farm.Bench;
 
-/// <summary>Prints the performance figures: the game headless and in the window against a bare raylib loop, the scripted player through the carrot and tomato games, then the SDK's transport.</summary>
+/// <summary>Prints the performance figures: the game headless and in the window against a bare raylib loop, the scripted player through the carrot and tomato games and each playable mini-game alone, then the SDK's transport.</summary>
 public static class Program
 {
     public static int Main()

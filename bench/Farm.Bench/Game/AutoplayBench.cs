@@ -11,8 +11,8 @@ namespace Farm.Bench.Game;
 
 /// <summary>
 /// The scripted player: how fast it plays the carrot and tomato games headless from the start menu until both
-/// products are paid for, and the window's frame time during each game's harvest against a bare raylib loop drawing
-/// the same quads.
+/// products are paid for, how fast it plays each playable mini-game alone from its lab to its win display, and the
+/// window's frame time during each game's harvest against a bare raylib loop drawing the same quads.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -35,11 +35,24 @@ internal static class AutoplayBench
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
     };
 
+    /// <summary>Each playable mini-game played alone from its lab: its lab and the product its win display shows.</summary>
+    private static readonly (string Lab, EGameType Product)[] Games =
+    {
+        ("carrots", EGameType.carrots),
+        ("tomatoes", EGameType.tomates),
+        ("milk", EGameType.milk),
+    };
+
     public static void Run(TextWriter output)
     {
         var (simulated, real) = BothGames();
         output.WriteLine($"headless autoplay from the start menu until carrots and tomatoes are both paid for: {simulated:F0} s simulated in {real:F2} s, " +
             $"{simulated / real:F0} simulated seconds per real second");
+        foreach (var (lab, product) in Games)
+        {
+            var (played, took) = OneGame(lab, product);
+            output.WriteLine($"headless autoplay of the {lab} lab to its win display: {played:F0} s simulated in {took:F2} s, {played / took:F0} simulated seconds per real second");
+        }
 
         if (!RaylibHost.DisplayAvailable())
         {
@@ -77,6 +90,17 @@ internal static class AutoplayBench
                 paid++;
             }
         }
+        return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
+    }
+
+    private static (float Simulated, double Real) OneGame(string lab, EGameType product)
+    {
+        var game = BenchWorlds.Build(lab);
+        GameAutoplay.Attach(game);
+        var host = new HeadlessHost(game.World, Frame);
+        var clock = Stopwatch.StartNew();
+        game.StartUp();
+        if (!host.RunUntil(() => Global.e_current_product == product, MaxSimulated)) throw new InvalidOperationException($"The scripted player had not finished the {lab} lab after {MaxSimulated} s.");
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
     }
 

@@ -86,7 +86,7 @@ public static class CounterBuilder
             m_Point2 = capOff,
             f_move_time = MilkLayout.CapTime,
             m_CurveY = AnimationCurve.Smooth((0f, 0f), (0.5f, 1f), (1f, 0f)),
-            f_curveY_koef = 0.12f,
+            f_curveY_koef = 0.3f,
             m_script_at_end = store,
         });
         var animator = body.AddComponent(new Animator());

@@ -59,7 +59,7 @@ public static class MilkLayout
     public static readonly Vector3 CounterPlace = new(0.55f, -0.66f, CounterDepth);
     public const float CounterBeyondEdge = 0.8f, CounterSlideTime = 1.6f;
     /// <summary>The full cans on the counter, from the counter's pivot (on its top face), and their size there.</summary>
-    public static readonly Vector3[] CounterCanPlaces = [new(-0.10f, 0.48f, -0.1f), new(0.20f, 0.48f, -0.11f), new(0.48f, 0.48f, -0.12f)];
+    public static readonly Vector3[] CounterCanPlaces = [new(0f, 0.48f, -0.1f), new(0.28f, 0.48f, -0.11f), new(0.54f, 0.48f, -0.12f)];
     public const float CounterCanScale = 0.85f;
     /// <summary>Pose 0 of a counter can: turned so that its mouth comes over the bottle's neck.</summary>
     public const float PourAngle = 115f;
@@ -76,8 +76,8 @@ public static class MilkLayout
     public const float BottleBeyondEdge = 0.4f;
     /// <summary>Where the filled bottles wait on the floor in front of the counter, clear of the truck.</summary>
     public static readonly Vector3[] BottleFloorPlaces = [new(0.45f, -0.92f, FloorBottleDepth), new(0.75f, -0.92f, FloorBottleDepth), new(1.05f, -0.92f, FloorBottleDepth)];
-    /// <summary>The cap on the bottle and lifted off beside it, from the bottle's pivot.</summary>
-    public static readonly Vector3 CapOn = new(0f, 0.51f, -0.03f), CapOff = new(0.2f, 0.76f, -0.03f);
+    /// <summary>The cap on the bottle, and set down on the counter beside it, from the bottle's pivot.</summary>
+    public static readonly Vector3 CapOn = new(0f, 0.51f, -0.03f), CapOff = new(0.22f, 0.07f, -0.03f);
     public const float CapTime = 0.35f;
 
     /// <summary>The crate on the truck, parked on the left; it drives in from beyond the left edge and away beyond the right one.</summary>
