@@ -6,6 +6,7 @@ using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Timing;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
+using Farm.Game.Hub;
 
 namespace Farm.Bench.Game;
 
@@ -73,6 +74,8 @@ internal static class AutoplayBench
     private static (float Simulated, double Real) BothGames()
     {
         var game = BenchWorlds.Build();
+        // The two games this figure has always timed, whatever else the hub offers meanwhile.
+        ((Main_Scene_manager)game.Director.m_Main_Scene!).m_Product_types = [EGameType.carrots, EGameType.tomates];
         GameAutoplay.Attach(game);
         var host = new HeadlessHost(game.World, Frame);
         var played = new HashSet<EGameType>();
