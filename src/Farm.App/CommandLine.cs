@@ -21,6 +21,8 @@ public static class CommandLine
           --nubo-server URL       send everything of the Nubo SDK to the server at URL (the local Nubo server)
           --nubo-certificate HEX  accept that server's certificate by its SHA-256
           --offline               run the Nubo SDK without any server, whatever the settings say
+          --timings               in the window, print when the first frame is shown and when the first
+                                  scene takes touches (milliseconds since the program started)
           --help                  show this text
         """;
 
@@ -37,6 +39,7 @@ public static class CommandLine
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--mute": o = o with { Mute = true }; break;
                 case "--reset": o = o with { Reset = true }; break;
+                case "--timings": o = o with { Timings = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--frames": o = o with { Frames = PositiveInt(arg, Value(args, ref i)) }; break;
                 case "--seed": o = o with { Seed = Int(arg, Value(args, ref i)) }; break;
@@ -59,6 +62,7 @@ public static class CommandLine
         if (o.Headless && o.Frames == null) throw new UsageException("--headless needs --frames N");
         if (o.Headless && o.ScreenshotPath != null) throw new UsageException("--screenshot needs the window: leave out --headless");
         if (o.Headless && o.Fullscreen) throw new UsageException("--fullscreen needs the window: leave out --headless");
+        if (o.Headless && o.Timings) throw new UsageException("--timings needs the window: leave out --headless");
         if (o.ScreenshotPath != null && o.Frames == null) throw new UsageException("--screenshot needs --frames N");
         if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--screenshot '{o.ScreenshotPath}' must name a .png file");

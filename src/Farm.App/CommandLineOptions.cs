@@ -11,6 +11,7 @@ public sealed record CommandLineOptions
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
     public bool Reset { get; init; }
+    public bool Timings { get; init; }
     public bool Autoplay { get; init; }
     public string? SettingsPath { get; init; }
     public string? Lab { get; init; }

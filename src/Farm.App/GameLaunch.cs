@@ -37,6 +37,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
     /// </summary>
     public int RunHeadless(TextWriter output)
     {
+        using var dataFolder = LockDataFolder();
         var prefs = OpenPrefs();
         var (world, _, _) = Build(prefs, new NullAudioOutput(), settings.Height);
         var host = new HeadlessHost(world, HeadlessFrame) { DrawFrames = true };
@@ -51,17 +52,35 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         return FarmProgram.Ok;
     }
 
-    /// <summary>Opens the window and runs until it is closed (or the frames asked for are drawn).</summary>
+    /// <summary>
+    /// Opens the window and runs until it is closed (or the frames asked for are drawn). The game is built on another
+    /// thread while the window opens, and its art and sounds are made on workers, so the first frame comes at once.
+    /// </summary>
     public int RunWindow(TextWriter output)
     {
+        using var dataFolder = LockDataFolder();
         var prefs = OpenPrefs();
+        using var workers = new ContentWorkers(ContentWorkers.DefaultThreads);
         using var audio = settings.Mute ? null : new RaylibAudioOutput();
-        var (world, art, text) = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height);
-        // A maximised or resized window gets its art and text drawn again at its own size, in every scene.
-        var follower = world.CreateNode("PixelScale");
-        follower.KeepOnSceneLoad = true;
-        follower.AddComponent(new PixelScaleFollower { Art = art, Text = text });
-        var host = new RaylibHost(world, new RaylibHostOptions
+        StartTimings? timings = null;
+        var building = Task.Run(() =>
+        {
+            var (world, art, text) = Build(prefs, (IAudioOutput?)audio ?? new NullAudioOutput(), settings.Fullscreen ? FullscreenArtHeight : settings.Height, workers);
+            // The first scene's art is made while the window opens, so its first frames show it whole.
+            foreach (var root in world.Roots) world.PrepareArt(root);
+            // A maximised or resized window gets its art and text drawn again at its own size, in every scene.
+            var follower = world.CreateNode("PixelScale");
+            follower.KeepOnSceneLoad = true;
+            follower.AddComponent(new PixelScaleFollower { Art = art, Text = text });
+            if (options.Timings)
+            {
+                var node = world.CreateNode("StartTimings");
+                node.KeepOnSceneLoad = true;
+                timings = node.AddComponent(new StartTimings(() => m_game, output));
+            }
+            return world;
+        });
+        var host = new RaylibHost(building, new RaylibHostOptions
         {
             Title = Title,
             Width = settings.Width,
@@ -70,17 +89,31 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
             Frames = options.Frames ?? 0,
             ScreenshotPath = options.ScreenshotPath,
             Mute = settings.Mute,
-        });
+        })
+        {
+            // Before the game has loaded there is nothing to ask: the window closes.
+            CloseRequested = () => m_game?.OnCloseRequested() ?? true,
+        };
+        host.FrameShown += frame => timings?.FrameShown(frame);
         HostRunResult result;
         try { result = host.Run(); }
         catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }
         finally
         {
             prefs.Save();
-            EndRun();
+            // A window closed before the build finished leaves the build to end with the process.
+            if (building.IsCompleted) EndRun();
         }
         if (result.ScreenshotPath != null) output.WriteLine($"screenshot: {result.ScreenshotPath}");
         return FarmProgram.Ok;
+    }
+
+    /// <summary>Held for the whole run: a second copy on the same saves would overwrite this one's keys with its own.</summary>
+    private DataFolderLock LockDataFolder()
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(env.PrefsPath))!;
+        return DataFolderLock.TryAcquire(folder)
+            ?? throw new StartUpException($"the game is already running (another copy is using the saved progress in {folder})");
     }
 
     /// <summary>The run is over: what it published for the whole process is forgotten, the SDK's too.</summary>
@@ -114,7 +147,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         return prefs;
     }
 
-    private (World World, SvgArtLibrary Art, SkiaTextRasterizer Text) Build(IPreferenceStore prefs, IAudioOutput audio, int artHeight)
+    private (World World, SvgArtLibrary Art, SkiaTextRasterizer Text) Build(IPreferenceStore prefs, IAudioOutput audio, int artHeight, ContentWorkers? workers = null)
     {
         var assets = env.AssetsFolder!;
         SkiaTextRasterizer text;
@@ -131,8 +164,9 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
             Urls = new DesktopUrlOpener(),
             Art = art,
             TextAssets = new TextAssetLibrary(assets),
-            Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder)),
+            Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder), workers),
             Text = text,
+            Workers = workers,
             Seed = settings.Seed ?? Environment.TickCount,
         });
         SdkComposition.RootAsset(world, settings.Nubo, env).Register(world);

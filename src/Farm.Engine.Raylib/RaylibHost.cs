@@ -16,21 +16,41 @@ using Raylib = Raylib_cs.Raylib;
 /// </summary>
 public sealed class RaylibHost
 {
-    private const int MinWindowWidth = 480;
-    private const int MinWindowHeight = 270;
-
     private (int Width, int Height)? _pendingResize;
+    private readonly Task<World> _world;
     private int _appliedTargetFps;
 
     public RaylibHost(World world, RaylibHostOptions options)
+        : this(Task.FromResult(world), options)
+    {
+    }
+
+    /// <summary>
+    /// A host for a world still being built on another thread: the window opens meanwhile and shows black frames
+    /// until the world is ready; a failed build ends <see cref="Run"/> with the build's exception.
+    /// </summary>
+    public RaylibHost(Task<World> world, RaylibHostOptions options)
     {
         options.Validate();
-        World = world;
+        _world = world;
         Options = options;
     }
 
-    public World World { get; }
+    /// <exception cref="InvalidOperationException">The world is still being built.</exception>
+    public World World => _world.IsCompletedSuccessfully
+        ? _world.GetAwaiter().GetResult() // completed: hands the world over without waiting
+        : throw new InvalidOperationException("The world is still being built.");
     public RaylibHostOptions Options { get; }
+
+    /// <summary>Raised on the main thread once each frame is on the screen, with its number (1 for the first).</summary>
+    public event Action<int>? FrameShown;
+
+    /// <summary>
+    /// Asked on the main thread, between frames, when the window's close button is pressed: true lets the window
+    /// close now; false keeps it open (the game asks the player first, and quits later through
+    /// <see cref="World.RequestQuit"/>). Unset, the window closes at once.
+    /// </summary>
+    public Func<bool>? CloseRequested { get; set; }
 
     /// <summary>
     /// True when a window can open here. Checked before any raylib call, because raylib ends the process
@@ -56,33 +76,37 @@ public sealed class RaylibHost
         WindowLease.Take();
         try
         {
+            // Read from the library's file while the window opens, so the first frame does not wait for it.
+            var glfw = Task.Run(GlfwFunctions.Find);
             OpenWindow();
-            try { return Loop(); }
+            try { return WaitForWorld() ? Loop(glfw) : new HostRunResult(0, HostStopReason.WindowClosed, null, default); }
             finally { Raylib.CloseWindow(); }
         }
         finally { WindowLease.Release(); }
     }
 
-    private void OpenWindow()
+    private void OpenWindow() => WindowSetup.Open(Options.Width, Options.Height, Options.Title, Options.TargetFps, Options.Fullscreen);
+
+    /// <summary>Black frames, so the window answers, until the world is built; false when the window was closed first.</summary>
+    private bool WaitForWorld()
     {
-        RaylibLog.Quiet();
-        var flags = ConfigFlags.ResizableWindow;
-        if (Options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 on this display?).");
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key, not a way out
-        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-        if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Raylib.SetTargetFPS(Options.TargetFps);
+        while (!_world.IsCompleted)
+        {
+            if (Raylib.WindowShouldClose()) return false;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+        // Completed, so this does not wait: it hands over the world or rethrows what stopped its build.
+        _world.GetAwaiter().GetResult();
+        return true;
     }
 
-    private HostRunResult Loop()
+    private HostRunResult Loop(Task<GlfwFunctions?> glfw)
     {
         if (Options.Mute) World.Audio.Muted = true;
-        using var renderer = new RaylibRenderer();
-        var input = new RaylibInput();
+        using var renderer = new RaylibRenderer(World.Workers);
+        var input = new RaylibInput(glfw);
         var frameTimes = new FrameTimeRecorder();
         int frames = 0;
         string? screenshot = null;
@@ -91,7 +115,8 @@ public sealed class RaylibHost
         SyncScreen();
         while (true)
         {
-            if (Raylib.WindowShouldClose()) { reason = HostStopReason.WindowClosed; break; }
+            // Raylib raises the close flag for one frame per press of the close button, so a refusal keeps the window open.
+            if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) { reason = HostStopReason.WindowClosed; break; }
             if (World.QuitRequested) { reason = HostStopReason.QuitRequested; break; }
 
             long now = Stopwatch.GetTimestamp();
@@ -115,6 +140,7 @@ public sealed class RaylibHost
                 screenshot = WriteScreenshot(Options.ScreenshotPath);
             }
             Raylib.EndDrawing();
+            FrameShown?.Invoke(frames);
             if (lastFrame) break;
         }
         return new HostRunResult(frames, reason, screenshot, frameTimes.Stats());

@@ -14,6 +14,7 @@ public class CommandLineTests
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
     [InlineData("--headless", "--frames", "5", "--fullscreen")]
+    [InlineData("--headless", "--frames", "5", "--timings")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--frames", "5", "--screenshot", "a.jpg")]
     [InlineData("--lab")]
@@ -28,11 +29,11 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var o = CommandLine.Parse(new[] { "--frames", "120", "--screenshot", "shot.PNG", "--seed", "-7", "--fullscreen", "--mute",
-            "--reset", "--settings", "my.json", "--lab", "carrots", "--autoplay" });
+            "--reset", "--settings", "my.json", "--lab", "carrots", "--timings", "--autoplay" });
         Assert.Equal(new CommandLineOptions
         {
             Frames = 120, ScreenshotPath = "shot.PNG", Seed = -7, Fullscreen = true, Mute = true, Reset = true,
-            SettingsPath = "my.json", Lab = "carrots", Autoplay = true,
+            SettingsPath = "my.json", Lab = "carrots", Timings = true, Autoplay = true,
         }, o);
         Assert.True(CommandLine.Parse(new[] { "--headless", "--frames", "3" }).Headless);
         Assert.True(CommandLine.Parse(new[] { "--help" }).Help);

@@ -72,6 +72,25 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money", 0));
     }
 
+    [Theory]
+    [InlineData("--headless", "--frames", "2")]
+    [InlineData("--frames", "2", "--mute")]
+    public void A_second_copy_on_the_same_saves_says_the_game_is_already_running_and_exits_with_2(params string[] args)
+    {
+        var prefs = new FilePreferenceStore(PrefsPath);
+        prefs.SetInt("prm_player_money", 40);
+        prefs.Save();
+        using (var running = DataFolderLock.TryAcquire(_dir))
+        {
+            Assert.NotNull(running);
+            Assert.Equal(2, Run(args));
+            var line = Assert.Single(_err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Farm.App: the game is already running", line);
+            Assert.Equal(40, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money"));
+        }
+        Assert.Equal(0, Run("--headless", "--frames", "2"));
+    }
+
     [Fact]
     public void Without_a_display_the_program_says_so_and_exits_with_2()
     {
@@ -100,6 +119,18 @@ public sealed class ProgramTests : IDisposable
         AssertSky(image, 0.7f, 0.35f);
         AssertReddish(image, 0.2f, 0.6f);
         AssertGreenish(image, 0.5f, 0.95f);
+    }
+
+    [WindowFact]
+    public void In_the_window_timings_say_when_the_first_frame_was_shown_and_when_the_start_menu_took_touches()
+    {
+        Assert.Equal(0, Run("--frames", "240", "--mute", "--timings"));
+        var lines = _out.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var first = Assert.Single(lines, l => l.StartsWith("timing: first frame ", StringComparison.Ordinal));
+        var control = Assert.Single(lines, l => l.StartsWith("timing: control ", StringComparison.Ordinal));
+        Assert.True(Ms(first) < Ms(control), $"{first} / {control}");
+
+        static double Ms(string line) => double.Parse(line.Split(' ')[^2], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static (byte R, byte G, byte B) Pixel(Farm.Engine.Rendering.Texture2D image, float fx, float fy)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Hosting;
 using Farm.Engine.Raylib;
@@ -13,13 +12,14 @@ namespace Farm.Bench.Game;
 /// <summary>
 /// The scripted player: how fast it plays the carrot and tomato games headless from the start menu until both
 /// products are paid for, how fast it plays each playable mini-game alone from its lab to its win display, and the
-/// window's frame time during each game's harvest against a bare raylib loop drawing the same quads.
+/// window's frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
     private const float Frame = 1f / 60f;
     private const float MaxSimulated = 900f;
     private const int MaxHarvestFrames = 1200;
+    private const int WarmFrames = 30;
     /// <summary>The window plays the stages before a harvest this many times faster, so the bench does not wait minutes for it.</summary>
     private const float FastForward = 8f;
 
@@ -63,11 +63,11 @@ internal static class AutoplayBench
         foreach (var h in Harvests)
         {
             var harvest = HarvestWindow(h);
-            var sizes = HarvestQuadSizes(h);
-            var bare = BareRaylibLoop.Run(sizes, MaxHarvestFrames);
+            var frame = HarvestFrame(h);
+            var bare = BareRaylibLoop.Replay(frame, BenchWorlds.Width, BenchWorlds.Height, WarmFrames, MaxHarvestFrames);
             output.WriteLine($"window frame time during the {h.Name} harvest: {harvest}");
-            output.WriteLine($"bare raylib loop drawing the {h.Name} harvest's {sizes.Count} textured sprites at their sizes: mean {bare.MeanMilliseconds:F3} ms, p99 {bare.P99Milliseconds:F3} ms over {bare.Frames} frames");
-            output.WriteLine($"{h.Name} harvest frame time ratio, game ÷ bare loop: mean {harvest.MeanMs / bare.MeanMilliseconds:F2}×, p99 {harvest.P99Ms / bare.P99Milliseconds:F2}×");
+            output.WriteLine($"yardstick drawing a {h.Name} harvest frame's {frame.Sum(c => c.Quads.Count)} quads with plain raylib: mean {bare.MeanMilliseconds:F3} ms, p99 {bare.P99Milliseconds:F3} ms over {bare.Frames} frames");
+            output.WriteLine($"{h.Name} harvest frame time ratio, game ÷ yardstick: mean {harvest.MeanMs / bare.MeanMilliseconds:F2}×, p99 {harvest.P99Ms / bare.P99Milliseconds:F2}×");
         }
     }
 
@@ -107,8 +107,8 @@ internal static class AutoplayBench
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
     }
 
-    /// <summary>The quads of one harvest frame: produce in the finger over the bed, the basket waiting.</summary>
-    private static IReadOnlyList<Vector2> HarvestQuadSizes(Harvest h)
+    /// <summary>One harvest frame as each camera drew it: produce in the finger over the bed, the basket waiting.</summary>
+    private static IReadOnlyList<BareRaylibLoop.RecordedCamera> HarvestFrame(Harvest h)
     {
         var game = BenchWorlds.Build(h.Lab);
         GameAutoplay.Attach(game);
@@ -117,7 +117,7 @@ internal static class AutoplayBench
         if (!host.RunUntil(() => h.Running(game) && game.Director.m_itemController!.IsHolding, 150f)) throw new InvalidOperationException($"The {h.Name} harvest never began.");
         host.DrawFrames = true;
         host.Step();
-        return BenchWorlds.QuadSizes(host);
+        return BenchWorlds.RecordedFrame(host);
     }
 
     private static FrameStats HarvestWindow(Harvest h)

@@ -1,10 +1,11 @@
-using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Audio;
 using Farm.Engine.Content;
 using Farm.Engine.Hosting;
 using Farm.Engine.Input;
 using Farm.Engine.Prefs;
+using Farm.Engine.Raylib.Timing;
+using Farm.Engine.Rendering;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
 
@@ -17,7 +18,9 @@ internal static class BenchWorlds
     /// <summary>The hub as it is timed: a farmer arrives and asks in his cloud, over the full farm.</summary>
     public const string HubLab = "hubtour";
 
-    public static GameWorld Build(string? lab = null)
+    /// <param name="caches">The folder for the art and sound caches; null uses the program's own.</param>
+    /// <param name="workers">Threads that make art and sounds, as in the window; null makes them when first used.</param>
+    public static GameWorld Build(string? lab = null, string? caches = null, ContentWorkers? workers = null)
     {
         var assets = AssetFolder.Find() ?? throw new InvalidOperationException("The assets folder was not found.");
         var game = GameWorld.Build(new WorldServices
@@ -25,28 +28,21 @@ internal static class BenchWorlds
             Screen = new ScreenInfo(Width, Height),
             Prefs = new MemoryPreferenceStore(),
             AudioOutput = new NullAudioOutput(),
-            Art = new SvgArtLibrary(assets, Height / 200f, new ArtDiskCache(ArtDiskCache.DefaultFolder)),
+            Art = new SvgArtLibrary(assets, Height / 200f, new ArtDiskCache(caches == null ? ArtDiskCache.DefaultFolder : Path.Combine(caches, "art"))),
             TextAssets = new TextAssetLibrary(assets),
-            Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(SoundDiskCache.DefaultFolder)),
+            Sounds = new SoundSynthLibrary(assets, new SoundDiskCache(caches == null ? SoundDiskCache.DefaultFolder : Path.Combine(caches, "sound")), workers),
             Text = new SkiaTextRasterizer(Height / 2f),
+            Workers = workers,
             Seed = 1,
         });
         if (lab != null) Labs.Find(lab)!.SetUp(game);
         return game;
     }
 
-    /// <summary>The screen sizes of the quads the host's last drawn frame recorded (the sprites a bare raylib loop draws to match it).</summary>
-    public static IReadOnlyList<Vector2> QuadSizes(HeadlessHost host)
-    {
-        var sizes = new List<Vector2>();
-        foreach (var camera in host.Record!.Cameras)
-            foreach (var q in camera.Quads)
-            {
-                var b = q.ScreenBounds;
-                sizes.Add(new Vector2(b.Width, b.Height));
-            }
-        return sizes;
-    }
+    /// <summary>What each camera drew in the host's last frame, for the yardstick to draw again with plain raylib.</summary>
+    public static IReadOnlyList<BareRaylibLoop.RecordedCamera> RecordedFrame(HeadlessHost host)
+        => host.Record!.Cameras.Select(r => new BareRaylibLoop.RecordedCamera(
+            r.Camera.PixelRect, r.Camera.ClearFlags == CameraClear.SolidColor ? r.Camera.BackgroundColor : null, r.Quads.ToArray())).ToArray();
 
     /// <summary>True once the current scene has been given control (its fade-in is over).</summary>
     public static bool HasControl(GameWorld game)

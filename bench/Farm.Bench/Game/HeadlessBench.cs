@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Diagnostics;
 using Farm.Engine.Hosting;
 using Farm.Game.Framework;
@@ -25,17 +24,6 @@ internal static class HeadlessBench
         var (stats, bytes, quads) = SteadyHub();
         output.WriteLine($"headless update of the farm hub with a farmer asking, the decorations, sky and pig ({quads} quads drawn to the record): {stats}");
         output.WriteLine($"bytes allocated per steady-state frame: {bytes:F1}");
-    }
-
-    /// <summary>The quads one frame of the farm hub draws (the sprite count for the bare raylib loop).</summary>
-    public static IReadOnlyList<Vector2> HubQuadSizes()
-    {
-        var game = BenchWorlds.Build(BenchWorlds.HubLab);
-        var host = new HeadlessHost(game.World, Frame);
-        game.StartUp();
-        host.RunUntil(() => BenchWorlds.HasControl(game), 5f);
-        host.Step();
-        return BenchWorlds.QuadSizes(host);
     }
 
     private static (double Build, double FirstFrame, double Control) StartUp()

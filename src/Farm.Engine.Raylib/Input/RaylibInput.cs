@@ -6,15 +6,35 @@ namespace Farm.Engine.Raylib.Input;
 
 using Raylib = Raylib_cs.Raylib;
 
-/// <summary>Reads the window's mouse, touch points and keys once per frame and feeds them to the world's input, in render pixels.</summary>
-internal sealed class RaylibInput
+/// <summary>
+/// Reads the window's mouse, touch points and keys once per frame and feeds them to the world's input, in render
+/// pixels. Once <paramref name="glfw"/> (looked up while the window opened) is known, it listens to the window's
+/// button events too.
+/// </summary>
+internal sealed class RaylibInput(Task<GlfwFunctions?> glfw)
 {
     private readonly PointerTracker _pointers = new();
+    private readonly List<(bool Down, Vector2 Position)> _buttonEvents = new();
+    private MouseButtonEvents? _buttons;
+    private bool _listening;
 
     /// <summary>Runs on the main thread before the world's tick.</summary>
     public void Feed(InputState input)
     {
+        if (!_listening && glfw.IsCompleted)
+        {
+            _listening = true;
+            // Completed: this hands the lookup's result over without waiting.
+            _buttons = MouseButtonEvents.TryInstall(glfw.IsCompletedSuccessfully ? glfw.GetAwaiter().GetResult() : null);
+        }
         var scale = PointScale();
+        // The button's events first, so a press and release within one frame is a whole tap; then the state, for moves.
+        if (_buttons != null)
+        {
+            _buttonEvents.Clear();
+            _buttons.Drain(_buttonEvents);
+            foreach (var (down, at) in _buttonEvents) _pointers.Mouse(down, at * scale, input);
+        }
         _pointers.Mouse(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition() * scale, input);
 
         // Every raylib platform mirrors its first touch point as the mouse, so only the others are further fingers.

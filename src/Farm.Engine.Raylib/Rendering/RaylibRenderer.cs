@@ -1,3 +1,4 @@
+using Farm.Engine.Content;
 using Farm.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Farm.Engine.Rendering.Color;
@@ -11,12 +12,13 @@ using Raylib = Raylib_cs.Raylib;
 /// Draws each camera's quads into the window's back buffer: clipped to the camera's viewport, cleared to its
 /// background colour when it asks, quads in list order through raylib's batch (one draw call per run of quads
 /// that share a texture and mask). Textures are premultiplied on upload, so blending is premultiplied too; tints
-/// are straight alpha and premultiplied per vertex. Call between the window's BeginDrawing and EndDrawing on
-/// the main thread; create and dispose while the window is open.
+/// are straight alpha and premultiplied per vertex. With workers, art whose pixels are still being made is left out
+/// until they are. Call between the window's BeginDrawing and EndDrawing on the main thread; create and dispose
+/// while the window is open.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer(ContentWorkers? workers = null) : IRenderer, IDisposable
 {
-    private readonly TextureCache _textures = new();
+    private readonly TextureCache _textures = new(workers);
     private readonly MaskShader _mask = new();
     private long _frame;
     private int _width, _height;
@@ -32,10 +34,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _frame++;
         _width = width;
         _height = height;
-        // Flipped sprites wind the other way; nothing here is a closed solid.
-        Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(new GpuColor(0, 0, 0, 255));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        WindowSetup.BeginFrame();
     }
 
     public void DrawCamera(Camera camera, CameraView view, DrawList quads)

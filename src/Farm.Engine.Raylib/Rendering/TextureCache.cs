@@ -1,3 +1,4 @@
+using Farm.Engine.Content;
 using Raylib_cs;
 using EngineTexture = Farm.Engine.Rendering.Texture2D;
 using GpuTexture = Raylib_cs.Texture2D;
@@ -9,9 +10,11 @@ using Raylib = Raylib_cs.Raylib;
 /// <summary>
 /// The GPU copies of engine textures, by texture id: uploaded on first use, re-uploaded when the texture's
 /// version changes, and released once unused for <see cref="EvictAfterFrames"/> frames so GPU memory stays bounded.
-/// Pixels go up premultiplied, so bilinear filtering never darkens the edges of transparent art.
+/// Pixels go up premultiplied, so bilinear filtering never darkens the edges of transparent art. With workers, a
+/// texture whose pixels are not made yet is asked for and left out of the frame (its stand-in drawn instead, if
+/// it has one) rather than made while the frame waits.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache(ContentWorkers? workers) : IDisposable
 {
     public const int EvictAfterFrames = 600;
     private const int SweepEveryFrames = 120;
@@ -22,7 +25,7 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>The GL texture for <paramref name="texture"/>, or 0 when it cannot be drawn (its pixels failed to load).</summary>
+    /// <summary>The GL texture for <paramref name="texture"/>, or 0 when it cannot be drawn (now, or at all).</summary>
     public uint Get(EngineTexture texture, long frame)
     {
         if (_entries.TryGetValue(texture.Id, out var e))
@@ -31,6 +34,9 @@ internal sealed class TextureCache : IDisposable
             if (e.Version != texture.Version && e.Gpu.Id != 0) Update(e, texture);
             return e.Gpu.Id;
         }
+        if (workers != null && !texture.LoadFailed && !texture.Prepare(workers, needed: true))
+            return texture.StandIn is { } standIn ? Get(standIn, frame) : 0;
+        texture.StandIn = null;
         e = new Entry { LastUsed = frame, Version = texture.Version };
         _entries.Add(texture.Id, e);
         e.Gpu = Upload(texture);

@@ -9,7 +9,12 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     internal int MainVoice;
     internal float MainPosition;
-    internal readonly List<(int Voice, float Remaining, float Scale)> OneShots = new();
+    /// <summary>The main clip was played before its samples were made: its voice starts once they are.</summary>
+    internal bool MainWaiting;
+    internal readonly List<OneShot> OneShots = new();
+
+    /// <summary>A one-shot voice; <see cref="Voice"/> is 0 while its clip is still being made.</summary>
+    internal record struct OneShot(AudioClip Clip, int Voice, float Remaining, float Scale, float Waited);
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }

@@ -57,7 +57,10 @@ public sealed class AudioSystem
     {
         if (s.MainVoice != 0) Output.Stop(s.MainVoice);
         var clip = s.Clip!;
-        s.MainVoice = Output.Start(clip, Effective(s), s.Loop);
+        s.MainVoice = 0;
+        s.MainWaiting = !clip.IsReady;
+        if (s.MainWaiting) clip.Hurry();
+        else s.MainVoice = Output.Start(clip, Effective(s), s.Loop);
         s.MainPosition = 0f;
         s.IsPlaying = true;
         Note(clip, s, s.Volume, s.Loop);
@@ -68,14 +71,17 @@ public sealed class AudioSystem
     {
         if (s.MainVoice != 0) Output.Stop(s.MainVoice);
         s.MainVoice = 0;
+        s.MainWaiting = false;
         s.IsPlaying = false;
         s.MainPosition = 0f;
     }
 
     internal void PlayOneShot(AudioSource s, AudioClip clip, float scale)
     {
-        int voice = Output.Start(clip, Effective(s, scale), false);
-        s.OneShots.Add((voice, clip.Length, scale));
+        int voice = 0;
+        if (clip.IsReady) voice = Output.Start(clip, Effective(s, scale), false);
+        else clip.Hurry();
+        s.OneShots.Add(new AudioSource.OneShot(clip, voice, voice != 0 ? clip.Length : 0f, scale, 0f));
         Note(clip, s, s.Volume * scale, false);
         if (!_playing.Contains(s)) _playing.Add(s);
     }
@@ -83,7 +89,8 @@ public sealed class AudioSystem
     internal void StopAll(AudioSource s)
     {
         StopMain(s);
-        foreach (var o in s.OneShots) Output.Stop(o.Voice);
+        foreach (var o in s.OneShots)
+            if (o.Voice != 0) Output.Stop(o.Voice);
         s.OneShots.Clear();
         _playing.Remove(s);
     }
@@ -91,7 +98,8 @@ public sealed class AudioSystem
     internal void VolumeChanged(AudioSource s)
     {
         if (s.MainVoice != 0) Output.SetVolume(s.MainVoice, Effective(s));
-        foreach (var o in s.OneShots) Output.SetVolume(o.Voice, Effective(s, o.Scale));
+        foreach (var o in s.OneShots)
+            if (o.Voice != 0) Output.SetVolume(o.Voice, Effective(s, o.Scale));
     }
 
     private void RefreshAllVolumes()
@@ -99,13 +107,21 @@ public sealed class AudioSystem
         foreach (var s in _playing) VolumeChanged(s);
     }
 
+    /// <summary>A one-shot whose clip is not made this long after it was asked for is dropped: a late effect confuses more than none.</summary>
+    public const float MaxOneShotDelay = 0.25f;
+
     internal void Update(float dt)
     {
         _clock += dt;
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
             var s = _playing[i];
-            if (s.IsPlaying && s.Clip != null)
+            if (s.MainWaiting && s.Clip is { IsReady: true } ready)
+            {
+                s.MainWaiting = false;
+                s.MainVoice = Output.Start(ready, Effective(s), s.Loop);
+            }
+            else if (s.IsPlaying && !s.MainWaiting && s.Clip != null)
             {
                 s.MainPosition += dt;
                 float len = s.Clip.Length;
@@ -118,6 +134,21 @@ public sealed class AudioSystem
             for (int j = s.OneShots.Count - 1; j >= 0; j--)
             {
                 var o = s.OneShots[j];
+                if (o.Voice == 0)
+                {
+                    if (o.Clip.IsReady)
+                    {
+                        o.Voice = Output.Start(o.Clip, Effective(s, o.Scale), false);
+                        o.Remaining = o.Clip.Length;
+                    }
+                    else if ((o.Waited += dt) > MaxOneShotDelay)
+                    {
+                        s.OneShots.RemoveAt(j);
+                        continue;
+                    }
+                    s.OneShots[j] = o;
+                    continue;
+                }
                 o.Remaining -= dt;
                 if (o.Remaining <= 0) { Output.Stop(o.Voice); s.OneShots.RemoveAt(j); }
                 else s.OneShots[j] = o;

@@ -15,7 +15,11 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledNotified;
     internal bool Destroyed;
+    /// <summary>Set while OnDisable and OnDestroy run, so a hook that destroys its own component again is a no-op.</summary>
+    internal bool Destroying;
     internal ComponentHooks Hooks;
+    /// <summary>Routines of this component still running.</summary>
+    internal int RunningRoutines;
 
     /// <summary>The node this component is attached to.</summary>
     public Node Node { get; internal set; } = null!;
@@ -73,9 +77,15 @@ public abstract class Component
         copy.Started = false;
         copy.EnabledNotified = false;
         copy.Destroyed = false;
+        copy.Destroying = false;
+        copy.RunningRoutines = 0;
         copy.Node = null!;
+        copy.ForgetEngineSlots();
         return copy;
     }
+
+    /// <summary>Clears what the engine's own registries stored on the original, so a copy starts unregistered.</summary>
+    internal virtual void ForgetEngineSlots() { }
 
     /// <summary>
     /// Starts a routine owned by this component; it runs at once up to its first wait.

@@ -18,7 +18,19 @@ public sealed class GameRandom
     public float Value => (float)(_random.Next(0, (1 << 24) + 1) / (double)(1 << 24));
 
     /// <summary>A uniform float in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max) => RangeAt(Value, min, max);
+
+    /// <summary>
+    /// The float range at a given draw r in [0, 1]: min at 0, max at 1, never outside the two. Worked in double, as
+    /// float rounding both overshot max (r = 1) and, for ends of very different size, never reached it.
+    /// </summary>
+    public static float RangeAt(float r, float min, float max)
+    {
+        if (r >= 1f) return max;
+        if (!(r > 0f)) return min;
+        float value = (float)(min + ((double)max - min) * r);
+        return Math.Clamp(value, MathF.Min(min, max), MathF.Max(min, max));
+    }
 
     /// <summary>A uniform integer in [min, max); returns min when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

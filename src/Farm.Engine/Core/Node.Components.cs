@@ -8,7 +8,7 @@ public sealed partial class Node
     /// <summary>Attaches a component built by the caller (object initialisers run before Awake).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (IsDestroyed) throw new InvalidOperationException($"Node '{Name}' is destroyed.");
+        if (IsDestroyed || _destroying) throw new InvalidOperationException($"Node '{Name}' is destroyed.");
         if (component.Node != null) throw new InvalidOperationException("The component is already attached to a node.");
         component.Node = this;
         component.Hooks = World.HooksOf(component.GetType());

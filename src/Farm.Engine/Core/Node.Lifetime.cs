@@ -9,11 +9,27 @@ public sealed partial class Node
     /// <summary>Destroys the node and its subtree at once: OnDisable, then OnDestroy, then it leaves the hierarchy.</summary>
     public void Destroy()
     {
-        if (IsDestroyed) return;
-        for (int i = _children.Count - 1; i >= 0; i--) _children[i].Destroy();
-        for (int i = 0; i < _components.Count; i++) World.DestroyComponent(_components[i]);
+        if (IsDestroyed || _destroying) return;
+        _destroying = true;
+        // Children go last first. Hooks may destroy or move siblings, destroy this node again or move nodes in,
+        // so each pass walks a copy and the passes repeat until no child is left that is not already going.
+        while (true)
+        {
+            using var children = new ListSnapshot<Node>(_children);
+            bool any = false;
+            for (int i = children.Items.Length - 1; i >= 0; i--)
+            {
+                var child = children.Items[i];
+                if (child._parent != this || child._destroying) continue;
+                any = true;
+                child.Destroy();
+            }
+            if (!any) break;
+        }
+        using (var components = new ListSnapshot<Component>(_components))
+            foreach (var c in components.Items) World.DestroyComponent(c);
         IsDestroyed = true;
-        if (_parent != null) _parent._children.Remove(this); else World.RemoveRoot(this);
+        LeaveParent();
         _parent = null;
     }
 

@@ -20,6 +20,7 @@ public sealed partial class Node
     private bool _worldDirty = true;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private bool _destroying;
     private int _layer;
 
     public Node(World world, string name = "Node", Node? parent = null)
@@ -95,18 +96,28 @@ public sealed partial class Node
         if (now)
         {
             RefreshOwnComponents();
-            for (int i = 0; i < _children.Count; i++) _children[i].UpdateActiveInHierarchy(true);
+            UpdateChildren();
         }
         else
         {
-            for (int i = 0; i < _children.Count; i++) _children[i].UpdateActiveInHierarchy(false);
+            UpdateChildren();
             RefreshOwnComponents();
         }
     }
 
+    // Hooks may reparent, destroy or add children while this runs: the walk goes over a copy, skips those that
+    // left, and reads this node's state afresh for each child in case a hook flipped it.
+    private void UpdateChildren()
+    {
+        using var children = new ListSnapshot<Node>(_children);
+        foreach (var child in children.Items)
+            if (child._parent == this) child.UpdateActiveInHierarchy(ActiveInHierarchy);
+    }
+
     private void RefreshOwnComponents()
     {
-        for (int i = 0; i < _components.Count; i++) World.RefreshComponent(_components[i]);
+        using var components = new ListSnapshot<Component>(_components);
+        foreach (var c in components.Items) World.RefreshComponent(c);
     }
 
     // ---------------------------------------------------------------- hierarchy
@@ -123,7 +134,7 @@ public sealed partial class Node
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
-        if (_parent != null) _parent._children.Remove(this); else World.RemoveRoot(this);
+        LeaveParent();
         _parent = parent;
         if (parent != null) parent._children.Add(this); else World.AddRoot(this);
 
@@ -151,6 +162,18 @@ public sealed partial class Node
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    /// <summary>Leaves the parent's child list (or the world's roots), searching from the end: a parent destroys its children last first.</summary>
+    private void LeaveParent()
+    {
+        if (_parent == null)
+        {
+            World.RemoveRoot(this);
+            return;
+        }
+        int i = _parent._children.LastIndexOf(this);
+        if (i >= 0) _parent._children.RemoveAt(i);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

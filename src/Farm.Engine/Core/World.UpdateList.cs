@@ -3,62 +3,78 @@ namespace Farm.Engine;
 public sealed partial class World
 {
     /// <summary>
-    /// A list walked by index while it may change: removals leave a hole that is closed after the walk,
-    /// additions during the walk wait for the next one.
+    /// The components of one per-frame hook, in the order they were enabled. Removal only marks the entry's slot
+    /// empty, at any time and for a constant cost; the holes are closed once, at the start of the next walk.
+    /// Additions during a walk wait for the next one.
     /// </summary>
     private sealed class UpdateList
     {
         private readonly List<Component?> _items = new();
-        private readonly List<Component> _added = new();
-        private readonly Dictionary<Component, int> _index = new(ReferenceEqualityComparer.Instance);
+        private readonly List<Component?> _added = new();
+        // Where each member is: its index in _items, or the complement of its index in _added while it waits.
+        private readonly Dictionary<Component, int> _slot = new(ReferenceEqualityComparer.Instance);
+        private int _holes;
         private bool _walking;
-        private bool _holes;
 
         public void Add(Component c)
         {
-            if (_walking) { if (!_added.Contains(c)) _added.Add(c); return; }
-            if (_index.ContainsKey(c)) return;
-            _index[c] = _items.Count;
+            if (_slot.ContainsKey(c)) return;
+            if (_walking)
+            {
+                _slot[c] = ~_added.Count;
+                _added.Add(c);
+                return;
+            }
+            _slot[c] = _items.Count;
             _items.Add(c);
         }
 
         public void Remove(Component c)
         {
-            if (_added.Remove(c)) return;
-            if (!_index.Remove(c, out int i)) return;
+            if (!_slot.Remove(c, out int i)) return;
+            if (i < 0)
+            {
+                _added[~i] = null;
+                return;
+            }
             _items[i] = null;
-            _holes = true;
-            if (!_walking) Compact();
+            _holes++;
         }
 
         public void Run(ComponentHooks hook)
         {
+            if (_holes > 0) Compact();
             _walking = true;
-            for (int i = 0; i < _items.Count; i++)
+            try
             {
-                var c = _items[i];
-                if (c == null) continue;
-                try
+                for (int i = 0; i < _items.Count; i++)
                 {
-                    switch (hook)
+                    var c = _items[i];
+                    if (c == null) continue;
+                    try
                     {
-                        case ComponentHooks.FixedUpdate: c.FixedUpdate(); break;
-                        case ComponentHooks.Update: c.Update(); break;
-                        default: c.LateUpdate(); break;
+                        switch (hook)
+                        {
+                            case ComponentHooks.FixedUpdate: c.FixedUpdate(); break;
+                            case ComponentHooks.Update: c.Update(); break;
+                            default: c.LateUpdate(); break;
+                        }
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error($"{c.GetType().Name}.{hook} on '{c.Node?.Name}' failed: {e}");
                     }
                 }
-                catch (Exception e)
-                {
-                    Log.Error($"{c.GetType().Name}.{hook} on '{c.Node?.Name}' failed: {e}");
-                }
             }
-            _walking = false;
-            if (_holes) Compact();
-            if (_added.Count > 0)
+            finally { _walking = false; }
+            if (_added.Count == 0) return;
+            foreach (var c in _added)
             {
-                foreach (var c in _added) Add(c);
-                _added.Clear();
+                if (c == null) continue;
+                _slot[c] = _items.Count;
+                _items.Add(c);
             }
+            _added.Clear();
         }
 
         private void Compact()
@@ -68,12 +84,15 @@ public sealed partial class World
             {
                 var c = _items[r];
                 if (c == null) continue;
-                _items[w] = c;
-                _index[c] = w;
+                if (r != w)
+                {
+                    _items[w] = c;
+                    _slot[c] = w;
+                }
                 w++;
             }
             _items.RemoveRange(w, _items.Count - w);
-            _holes = false;
+            _holes = 0;
         }
     }
 }

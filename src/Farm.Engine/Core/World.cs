@@ -49,6 +49,7 @@ public sealed partial class World
         Art = services.Art;
         Sounds = services.Sounds;
         Text = services.Text;
+        Workers = services.Workers;
         if (services.TextAssets is { } texts) Resources.AddLoader((path, type) => type == typeof(TextAsset) ? texts.Load(path) : null);
     }
 
@@ -58,6 +59,9 @@ public sealed partial class World
     public ISoundSource? Sounds { get; }
     /// <summary>Draws and measures text for text meshes; null in worlds that show no text (they only estimate sizes).</summary>
     public ITextRasterizer? Text { get; }
+
+    /// <summary>Threads that make art and sounds off the main thread; null in worlds that make them when first used.</summary>
+    public ContentWorkers? Workers { get; }
 
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
@@ -167,13 +171,23 @@ public sealed partial class World
         Audio.Update(Time.UnscaledDeltaTime);
     }
 
+    /// <summary>
+    /// Has the workers make the art that <paramref name="subtree"/> can draw (active or not) before it is needed: a
+    /// scene about to be switched in. Returns how many textures were asked for; nothing to do without workers.
+    /// </summary>
+    public int PrepareArt(Node subtree) => Workers == null ? 0 : ArtPreparation.Prepare(subtree, Workers);
+
     /// <summary>Draws every active camera in depth order into the renderer.</summary>
     public void Render(IRenderer renderer) => Cameras.RenderAll(this, renderer);
 
     // ---------------------------------------------------------------- component bookkeeping
 
     internal void AddRoot(Node node) => _roots.Add(node);
-    internal void RemoveRoot(Node node) => _roots.Remove(node);
+    internal void RemoveRoot(Node node)
+    {
+        int i = _roots.LastIndexOf(node);
+        if (i >= 0) _roots.RemoveAt(i);
+    }
     internal int RootIndexOf(Node node) => _roots.IndexOf(node);
 
     internal ComponentHooks HooksOf(Type type) => HookCache.GetOrAdd(type, static t =>
@@ -194,12 +208,12 @@ public sealed partial class World
     /// <summary>Brings a component's notified state in line with its enabled flag and its node's activation.</summary>
     internal void RefreshComponent(Component c)
     {
-        if (c.Destroyed) return;
+        if (c.Destroyed || c.Destroying) return;
         bool nodeActive = c.Node.ActiveInHierarchy;
         if (nodeActive && !c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, "Awake", c.Awake);
+            Call(c, Lifecycle.Awake);
             if (c.Destroyed || !c.Node.ActiveInHierarchy) return;
         }
         bool shouldBeEnabled = nodeActive && c.Enabled;
@@ -213,7 +227,7 @@ public sealed partial class World
         {
             Register(c);
             if (!c.Started) _pendingStart.Add(c);
-            Guard(c, "OnEnable", c.OnEnable);
+            Call(c, Lifecycle.OnEnable);
             Physics.OnComponentEnabled(c);
             Cameras.OnComponentEnabled(c);
         }
@@ -223,24 +237,25 @@ public sealed partial class World
             if (!nodeActive) Routines.StopAll(c);
             Physics.OnComponentDisabled(c);
             Cameras.OnComponentDisabled(c);
-            Guard(c, "OnDisable", c.OnDisable);
+            Call(c, Lifecycle.OnDisable);
         }
     }
 
     internal void DestroyComponent(Component c)
     {
-        if (c.Destroyed) return;
+        if (c.Destroyed || c.Destroying) return;
+        c.Destroying = true;
         if (c.EnabledNotified)
         {
             c.EnabledNotified = false;
             Unregister(c);
             Physics.OnComponentDisabled(c);
             Cameras.OnComponentDisabled(c);
-            Guard(c, "OnDisable", c.OnDisable);
+            Call(c, Lifecycle.OnDisable);
         }
         Routines.StopAll(c);
         c.Destroyed = true;
-        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) Call(c, Lifecycle.OnDestroy);
     }
 
     private void Register(Component c)
@@ -265,14 +280,27 @@ public sealed partial class World
             var c = _pendingStart[i];
             if (c.Started || c.Destroyed || !c.EnabledNotified) continue;
             c.Started = true;
-            Guard(c, "Start", c.Start);
+            Call(c, Lifecycle.Start);
         }
         _pendingStart.RemoveAll(static c => c.Started || c.Destroyed);
     }
 
-    internal static void Guard(Component c, string hook, Action action)
+    private enum Lifecycle { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    // A switch rather than a delegate: a scene switch calls hooks on thousands of components, allocating nothing.
+    private static void Call(Component c, Lifecycle hook)
     {
-        try { action(); }
+        try
+        {
+            switch (hook)
+            {
+                case Lifecycle.Awake: c.Awake(); break;
+                case Lifecycle.OnEnable: c.OnEnable(); break;
+                case Lifecycle.Start: c.Start(); break;
+                case Lifecycle.OnDisable: c.OnDisable(); break;
+                default: c.OnDestroy(); break;
+            }
+        }
         catch (Exception e) { Log.Error($"{c.GetType().Name}.{hook} on '{c.Node?.Name}' failed: {e}"); }
     }
 }

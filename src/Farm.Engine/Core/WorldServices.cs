@@ -6,7 +6,7 @@ using Farm.Engine.Prefs;
 
 namespace Farm.Engine;
 
-/// <summary>What a host hands to a new world: screen, storage, audio output, URL opener, content sources and random seed.</summary>
+/// <summary>What a host hands to a new world: screen, storage, audio output, URL opener, content sources and workers, random seed.</summary>
 public sealed class WorldServices
 {
     public ScreenInfo? Screen { get; init; }
@@ -17,5 +17,7 @@ public sealed class WorldServices
     public ISoundSource? Sounds { get; init; }
     public ITextRasterizer? Text { get; init; }
     public ITextAssetSource? TextAssets { get; init; }
+    /// <summary>Threads that make art and sounds off the main thread; null makes them on it, when first used.</summary>
+    public ContentWorkers? Workers { get; init; }
     public int Seed { get; init; } = 1;
 }

@@ -9,9 +9,8 @@ namespace Farm.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    /// <summary>A new touch this soon after a tap, and this near it, counts as the next tap of a series.</summary>
-    public const float MultiTapTime = 0.3f;
-    public const float MultiTapDistance = 40f;
+    /// <summary>The platform's usual multi-tap rule, until the game sets its own.</summary>
+    public const float DefaultMultiTapTime = 0.3f, DefaultMultiTapDistance = 40f;
 
     private readonly List<Touch> _touches = new();
     private readonly List<PointerEvent> _pending = new();
@@ -23,6 +22,14 @@ public sealed class InputState
     private Vector2 _lastTapPos;
     private int _lastTapCount;
     private readonly Dictionary<int, float> _lastChange = new();
+
+    /// <summary>
+    /// A new touch this many seconds (unscaled) or less after a tap, and this many pixels or less from it, counts as
+    /// the next tap of a series in <see cref="Touch.TapCount"/>. A game with its own double-tap rule sets these to it,
+    /// so the platform's count and the game's gesture never disagree.
+    /// </summary>
+    public float MultiTapTime { get; set; } = DefaultMultiTapTime;
+    public float MultiTapDistance { get; set; } = DefaultMultiTapDistance;
 
     /// <summary>The touches of this frame, in the order they began.</summary>
     public IReadOnlyList<Touch> Touches => _touches;

@@ -3,16 +3,6 @@ namespace Farm.Engine.Rendering;
 /// <summary>The world's enabled cameras, renderers and masks; draws them camera by camera.</summary>
 public sealed class CameraRegistry
 {
-    private static readonly Comparison<Renderer> DrawOrder = static (a, b) =>
-    {
-        int c = a.SortingLayer.CompareTo(b.SortingLayer);
-        if (c != 0) return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        if (c != 0) return c;
-        c = b.Node.Position.Z.CompareTo(a.Node.Position.Z); // farther first
-        return c != 0 ? c : a.EnableSerial.CompareTo(b.EnableSerial);
-    };
-
     private static readonly Comparison<Camera> CameraOrder = static (a, b) =>
     {
         int c = a.Depth.CompareTo(b.Depth);
@@ -20,9 +10,8 @@ public sealed class CameraRegistry
     };
 
     private readonly List<Camera> _cameras = new();
-    private readonly List<Renderer> _renderers = new();
+    private readonly DrawOrder _renderers = new();
     private readonly List<SpriteMask> _masks = new();
-    private readonly List<Renderer> _visible = new();
     private readonly List<Camera> _ordered = new();
     private readonly DrawList _list = new();
     private readonly CameraView _view = new();
@@ -67,16 +56,14 @@ public sealed class CameraRegistry
         _ordered.Clear();
         _ordered.AddRange(_cameras);
         _ordered.Sort(CameraOrder);
+        var order = _renderers.Refresh();
         foreach (var cam in _ordered)
         {
             _view.Setup(cam, _masks);
-            _visible.Clear();
-            foreach (var r in _renderers)
-                if ((cam.CullingMask & r.Node.LayerMask) != 0) _visible.Add(r);
-            _visible.Sort(DrawOrder);
             _list.Clear();
-            foreach (var r in _visible)
+            foreach (var r in order)
             {
+                if (r == null || (cam.CullingMask & r.Node.LayerMask) == 0) continue;
                 try { r.Collect(_view, _list); }
                 catch (Exception e) { Log.Error($"{r.GetType().Name}.Collect on '{r.Node.Name}' failed: {e.Message}"); }
             }

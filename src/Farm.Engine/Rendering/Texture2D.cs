@@ -1,3 +1,5 @@
+using Farm.Engine.Content;
+
 namespace Farm.Engine.Rendering;
 
 /// <summary>
@@ -8,8 +10,11 @@ public sealed class Texture2D
 {
     private static int _nextId;
 
-    private byte[]? _pixels;
-    private Func<byte[]>? _loader;
+    private volatile byte[]? _pixels;
+    private readonly Lazy<byte[]>? _making;
+    private volatile bool _failed;
+    // How the pixels were last asked for on a worker: 0 not yet, 1 ahead of need, 2 needed now.
+    private int _asked;
 
     public Texture2D(int width, int height, byte[] pixels, string name = "")
         : this(width, height, name)
@@ -19,13 +24,20 @@ public sealed class Texture2D
     }
 
     /// <summary>
-    /// A texture whose pixels are made on first use (art is rasterised only when something draws or samples it,
-    /// so headless runs that only record quads never pay for it).
+    /// A texture whose pixels are made on first use, or ahead of it on a worker (<see cref="Prepare"/>): art is
+    /// rasterised only when something draws or samples it, so headless runs that only record quads never pay for it.
+    /// The loader may run on any thread, and runs once.
     /// </summary>
     public Texture2D(int width, int height, Func<byte[]> loader, string name = "")
         : this(width, height, name)
     {
-        _loader = loader;
+        _making = new Lazy<byte[]>(() =>
+        {
+            var data = loader();
+            if (data.Length != Width * Height * 4)
+                throw new InvalidDataException($"Texture '{Name}' loader made {data.Length} bytes for {Width}×{Height}.");
+            return data;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     private Texture2D(int width, int height, string name)
@@ -37,26 +49,63 @@ public sealed class Texture2D
         Id = Interlocked.Increment(ref _nextId);
     }
 
+    /// <summary>True once the pixels are made. Any thread.</summary>
     public bool IsLoaded => _pixels != null;
+
+    /// <summary>True when making the pixels failed; the texture is then never drawn.</summary>
+    public bool LoadFailed => _failed;
+
+    /// <summary>
+    /// The same image at another scale, drawn in this one's place while this one's pixels are being made (the art
+    /// of a window that changed size). Main thread.
+    /// </summary>
+    public Texture2D? StandIn { get; internal set; }
 
     public int Id { get; }
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels
+
+    /// <summary>The pixels, made now on the calling thread if need be (or waited for, when a worker is making them).</summary>
+    public byte[] Pixels => _pixels ?? Make();
+
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Has a worker make the pixels unless they are made or asked for already; <paramref name="needed"/> (the frame
+    /// being drawn wants them) goes before what is made ahead. True when the pixels are ready now. Main thread.
+    /// </summary>
+    public bool Prepare(ContentWorkers workers, bool needed)
     {
-        get
+        if (_pixels != null) return true;
+        if (_failed || _making == null) return false;
+        int ask = needed ? 2 : 1;
+        if (_asked >= ask) return false;
+        _asked = ask;
+        workers.Run(MakeQuietly, needed);
+        return false;
+    }
+
+    private void MakeQuietly()
+    {
+        try { Make(); }
+        catch (Exception e) { Log.Error($"Texture '{Name}' has no pixels ({e.Message}); it is not drawn."); }
+    }
+
+    private byte[] Make()
+    {
+        try
         {
-            if (_pixels != null) return _pixels;
-            var data = _loader!();
-            if (data.Length != Width * Height * 4)
-                throw new InvalidDataException($"Texture '{Name}' loader made {data.Length} bytes for {Width}×{Height}.");
+            var data = _making!.Value;
             _pixels = data;
-            _loader = null;
-            return _pixels;
+            return data;
+        }
+        catch
+        {
+            _failed = true;
+            throw;
         }
     }
-    public int Version { get; private set; }
 
     /// <summary>Call after changing <see cref="Pixels"/> so hosts upload the new image.</summary>
     public void MarkChanged() => Version++;

@@ -14,6 +14,7 @@ public sealed class Routine
         Body = body;
         Name = name;
         IsRunning = body != null;
+        if (IsRunning && owner != null) owner.RunningRoutines++;
     }
 
     public Component? Owner { get; }
@@ -24,6 +25,7 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
+        if (Owner != null) Owner.RunningRoutines--;
         Body?.Dispose();
     }
 

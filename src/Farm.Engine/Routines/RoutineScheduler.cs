@@ -40,29 +40,27 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    // The owner's count of running routines spares the walk for the many components that own none.
     internal void StopByName(Component owner, string name)
     {
+        if (owner.RunningRoutines == 0) return;
         foreach (var r in _running)
             if (r.Owner == owner && r.IsRunning && r.Name == name) { r.Stop(); _needsCompaction = true; }
     }
 
     internal void StopAll(Component owner)
     {
+        if (owner.RunningRoutines == 0) return;
         foreach (var r in _running)
             if (r.Owner == owner && r.IsRunning) { r.Stop(); _needsCompaction = true; }
     }
 
     internal bool IsRunning(Component owner, string name)
     {
+        if (owner.RunningRoutines == 0) return false;
         foreach (var r in _running)
             if (r.Owner == owner && r.IsRunning && r.Name == name) return true;
         return false;
-    }
-
-    internal void StopAllOnNode(Node node)
-    {
-        foreach (var r in _running)
-            if (r.IsRunning && r.Owner?.Node == node) { r.Stop(); _needsCompaction = true; }
     }
 
     internal void Step()

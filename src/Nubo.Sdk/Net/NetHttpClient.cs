@@ -28,6 +28,7 @@ internal sealed class NetHttpClient
     private const double MaxTimeoutSeconds = 300;
 
     private readonly HttpClient m_client;
+    private readonly CertificatePolicy m_certificates;
     private readonly MainThreadQueue m_mainThread;
     private readonly TimeSpan m_timeout;
     private int m_inFlight;
@@ -38,7 +39,7 @@ internal sealed class NetHttpClient
         double seconds = settings.RequestTimeoutSeconds;
         if (!double.IsFinite(seconds) || seconds < MinTimeoutSeconds || seconds > MaxTimeoutSeconds) seconds = NuboSettings.DefaultRequestTimeoutSeconds;
         m_timeout = TimeSpan.FromSeconds(seconds);
-        var policy = new CertificatePolicy(settings.TrustedCertificateSha256);
+        var policy = m_certificates = new CertificatePolicy(settings.TrustedCertificateSha256);
         var handler = new SocketsHttpHandler
         {
             AutomaticDecompression = DecompressionMethods.None,
@@ -96,6 +97,22 @@ internal sealed class NetHttpClient
         return bytes.AsSpan().StartsWith(preamble) ? Encoding.UTF8.GetString(bytes, preamble.Length, bytes.Length - preamble.Length) : Encoding.UTF8.GetString(bytes);
     }
 
+    /// <summary>
+    /// The failure in words: a refused certificate says why (the framework's own message only says that the check
+    /// refused it), any other fault gives its message and, when it only points there, its cause's.
+    /// </summary>
+    private string Describe(Exception e, string host)
+    {
+        var inner = e;
+        while (inner.InnerException != null && inner is not AuthenticationException) inner = inner.InnerException;
+        if (inner is AuthenticationException)
+        {
+            var refusal = m_certificates.RefusalFor(host);
+            return refusal != null ? $"TLS refused the certificate of {host}: {refusal}" : $"TLS with {host} failed: {inner.Message}";
+        }
+        return inner == e ? e.Message : $"{e.Message} ({inner.Message})";
+    }
+
     private Transfer<T> Start<T>(string url, Func<HttpRequestMessage> buildRequest, int maxBytes, Func<byte[], T?> decode) where T : class
     {
         var transfer = new Transfer<T>();
@@ -110,11 +127,12 @@ internal sealed class NetHttpClient
             return transfer;
         }
         Interlocked.Increment(ref m_inFlight);
-        _ = Task.Run(() => RunAsync(transfer, buildRequest, maxBytes, decode));
+        var host = new Uri(url).Host;
+        _ = Task.Run(() => RunAsync(transfer, host, buildRequest, maxBytes, decode));
         return transfer;
     }
 
-    private async Task RunAsync<T>(Transfer<T> transfer, Func<HttpRequestMessage> buildRequest, int maxBytes, Func<byte[], T?> decode) where T : class
+    private async Task RunAsync<T>(Transfer<T> transfer, string host, Func<HttpRequestMessage> buildRequest, int maxBytes, Func<byte[], T?> decode) where T : class
     {
         T? value = null;
         string failure = "";
@@ -146,7 +164,7 @@ internal sealed class NetHttpClient
         }
         catch (Exception e) when (e is HttpRequestException or InvalidDataException or IOException or AuthenticationException)
         {
-            failure = e.Message;
+            failure = Describe(e, host);
         }
         catch (Exception e)
         {

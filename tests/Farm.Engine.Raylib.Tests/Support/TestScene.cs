@@ -8,9 +8,9 @@ public sealed class TestScene
 {
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
 
-    public TestScene(Color? background = null)
+    public TestScene(Color? background = null, WorldServices? services = null)
     {
-        World = new World();
+        World = new World(services);
         var node = World.CreateNode("Camera");
         node.Position = new Vector3(0, 0, -10);
         Camera = node.AddComponent<Camera>();

@@ -185,6 +185,11 @@ public class SoundSynthesisTests
         Assert.Equal(1, afterEdit.SynthesizedCount);
     }
 
+    // A rebuild of the program must find the clips the last build made: the key is the recipe and the synthesiser's version.
+    [Fact]
+    public void A_recipe_keeps_its_cache_key_from_build_to_build()
+        => Assert.Equal("4a3b60ad84478f468b566ebb779ba9adcc8ab371e91fb9597e5a70c8d53cc226", SoundDiskCache.Key("kind effect\n"));
+
     [Fact]
     public void A_wav_file_holds_the_clip_as_16_bit_mono_pcm()
     {

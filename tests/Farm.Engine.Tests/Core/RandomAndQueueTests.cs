@@ -14,6 +14,30 @@ public class RandomAndQueueTests
     public void The_pick_rule_rounds_halves_to_even(float r, int count, int expected)
         => Assert.Equal(expected, GameRandom.PickIndex(r, count));
 
+    [Theory]
+    [InlineData(0f, 0.1f, 0.7f, 0.1f)]
+    [InlineData(1f, 0.1f, 0.7f, 0.7f)]
+    [InlineData(1f, -1f, 1e-8f, 1e-8f)]
+    [InlineData(1f, 3.3f, 1000.7f, 1000.7f)]
+    [InlineData(1f, -0.3f, 0.9f, 0.9f)]
+    [InlineData(0.5f, 2f, 2f, 2f)]
+    [InlineData(1f, 5f, -5f, -5f)]
+    [InlineData(0f, 5f, -5f, 5f)]
+    public void A_float_range_gives_its_own_ends_at_the_ends_of_the_draw(float r, float min, float max, float expected)
+        => Assert.Equal(expected, GameRandom.RangeAt(r, min, max));
+
+    [Fact]
+    public void A_float_range_never_leaves_its_ends_for_any_draw_near_one()
+    {
+        var ends = new[] { (0.1f, 0.7f), (-1f, 1e-8f), (3.3f, 1000.7f), (-0.3f, 0.9f), (1e-7f, 1f), (-1e6f, 1e-3f) };
+        foreach (var (min, max) in ends)
+            for (int k = 0; k <= 64; k++)
+            {
+                float r = 1f - k / (float)(1 << 24);
+                Assert.InRange(GameRandom.RangeAt(r, min, max), min, max);
+            }
+    }
+
     [Fact]
     public void Seeded_sources_repeat_and_ranges_keep_their_bounds()
     {

@@ -52,13 +52,20 @@ public class ActiveZoneTests
         Assert.False(InZoneAt(new RectF(0, 0, 1, 0.5f), new Vector2(640, 100)));
     }
 
-    [Fact]
-    public void The_zone_keeps_the_screen_size_it_was_scaled_to_at_Init()
+    // A right-half zone after the window changed size: the zone is the right half of the screen as it is now.
+    [Theory]
+    [InlineData(1920, 1080, 1500f, 1000f, true)]
+    [InlineData(1920, 1080, 900f, 500f, false)]
+    [InlineData(2560, 1440, 1300f, 1439f, true)]
+    [InlineData(800, 600, 700f, 300f, true)]
+    [InlineData(800, 600, 399f, 300f, false)]
+    [InlineData(800, 600, 700f, 650f, false)]
+    public void The_zone_follows_the_screen_size_as_the_window_changes(int width, int height, float x, float y, bool inside)
     {
-        var r = _f.Receiver(zone: new RectF(0, 0, 0.5f, 1));
-        _f.World.Screen.Resize(2560, 1440);
-        _f.Dispatcher.SendGesture(Vector2.Zero, new Vector2(700, 300), 0f, 1, TouchPhase.Ended, Vector2.Zero, 0);
+        var r = _f.Receiver(zone: new RectF(0.5f, 0, 0.5f, 1));
+        _f.World.Screen.Resize(width, height);
+        _f.Dispatcher.SendGesture(Vector2.Zero, new Vector2(x, y), 0f, 1, TouchPhase.Ended, Vector2.Zero, 0);
 
-        Assert.False(r.InZone.Single());
+        Assert.Equal(inside, r.InZone.Single());
     }
 }

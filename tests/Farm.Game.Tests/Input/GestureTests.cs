@@ -58,6 +58,25 @@ public class GestureTests
         Assert.Equal(new[] { CGesture.EType.tap, expected }, r.EndTypes);
     }
 
+    // The platform's tap count and the game's gesture follow one rule: the dispatcher's quarter second, at any distance.
+    [Theory]
+    [InlineData(0.125f, 0f, CGesture.EType.doubleTap, 2)]
+    [InlineData(0.125f, 300f, CGesture.EType.doubleTap, 2)]
+    [InlineData(0.28f, 0f, CGesture.EType.tap, 1)]
+    [InlineData(0.5f, 0f, CGesture.EType.tap, 1)]
+    public void The_platform_tap_count_agrees_with_the_game_double_tap(float gap, float apart, CGesture.EType type, int tapCount)
+    {
+        var r = _f.Receiver();
+        _f.Host.Run(1f);
+        var at = new Vector2(400, 300);
+        _f.Host.Tap(at);
+        _f.Host.Run(gap - 2 * InputFixture.FrameDelta);
+        _f.Host.Tap(at + new Vector2(apart, 0));
+
+        var second = r.Seen.Last();
+        Assert.Equal((type, tapCount), (second.Type, second.TapCount));
+    }
+
     [Fact]
     public void The_tap_after_a_double_tap_is_a_plain_tap_and_arms_the_clock_again()
     {

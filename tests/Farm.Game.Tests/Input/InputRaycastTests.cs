@@ -129,6 +129,19 @@ public class InputRaycastTests
     }
 
     [Fact]
+    public void After_the_window_grows_a_tap_on_a_button_in_the_new_area_presses_it()
+    {
+        _f.World.Screen.Resize(1920, 1080);
+        var low = MakeButton("low", new Vector3(0f, -0.8f, 0f));
+        var onScreen = HeadlessHost.ToScreen(_uiCamera, new Vector3(0f, -0.8f, 0f));
+        Assert.Equal(new Vector2(960, 972), onScreen);
+
+        _f.Host.Tap(onScreen);
+
+        Assert.Equal(1, low.Presses);
+    }
+
+    [Fact]
     public void A_collider_too_far_along_the_ray_is_not_hit()
     {
         var far = MakeButton("far", new Vector3(-0.6f, 0.3f, 95f));

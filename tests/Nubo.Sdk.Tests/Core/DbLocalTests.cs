@@ -137,7 +137,7 @@ public sealed class DbLocalTests : IDisposable
     [InlineData(3, 2, -60, true)]
     [InlineData(3, 2, 0, true)]
     [InlineData(0, 0, -60, false)]
-    public void A_reward_is_available_under_the_daily_limit_once_the_next_show_time_has_come(int max, int shown, int nextInSeconds, bool available)
+    public void A_reward_is_available_under_the_daily_limit_only_once_the_next_show_time_has_come_never_while_it_lies_ahead(int max, int shown, int nextInSeconds, bool available)
     {
         var db = Create();
         int now = (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();

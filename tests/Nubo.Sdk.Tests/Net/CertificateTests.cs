@@ -57,6 +57,66 @@ public sealed class CertificateTests
     }
 
     [Theory]
+    [InlineData("expired", "expired on")]
+    [InlineData("not yet valid", "not valid before")]
+    [InlineData("for another host", "not for this host name")]
+    public void A_named_certificate_out_of_date_or_for_another_host_is_refused_and_the_log_says_why(string which, string reason)
+    {
+        var certificate = which switch
+        {
+            "expired" => TestCertificates.Expired,
+            "not yet valid" => TestCertificates.NotYetValid,
+            _ => TestCertificates.Elsewhere,
+        };
+        using var server = TestServer.Start(certificate: certificate);
+        server.Answer(Endpoints.Reward, "ok");
+        using var sdk = SdkHarness.Start(new NuboSettings
+        {
+            AdEventServerUrl = server.BaseUrl + "/adevent",
+            TrustedCertificateSha256 = TestCertificates.Sha256(certificate),
+        });
+        var replies = new List<string>();
+
+        sdk.Net.SendEventRewarded((reply, _) => replies.Add(reply), EAdNetworkType.E._ADMOB, 0, 0, "", false);
+
+        Assert.True(sdk.RunUntil(() => replies.Count > 0));
+        Assert.Equal([""], replies);
+        Assert.Empty(server.Requests);
+        Assert.Contains(sdk.LogLines, l => l.Contains("_EVENT_REWARD failed: TLS refused the certificate of 127.0.0.1: ", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_unnamed_self_signed_certificate_is_refused_and_the_log_says_no_authority_vouches_for_it()
+    {
+        using var server = TestServer.Start();
+        using var sdk = SdkHarness.Start(new NuboSettings { AdEventServerUrl = server.BaseUrl + "/adevent" });
+        var replies = new List<string>();
+
+        sdk.Net.SendEventRewarded((reply, _) => replies.Add(reply), EAdNetworkType.E._ADMOB, 0, 0, "", false);
+
+        Assert.True(sdk.RunUntil(() => replies.Count > 0));
+        Assert.Contains(sdk.LogLines, l => l.Contains("TLS refused the certificate of 127.0.0.1: no trusted authority vouches for the certificate", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("a day before it is valid", false)]
+    [InlineData("now", true)]
+    [InlineData("a day after it expired", false)]
+    public void The_named_certificate_is_accepted_only_within_its_validity(string when, bool accepted)
+    {
+        var certificate = TestCertificates.Loopback;
+        var at = when switch
+        {
+            "now" => DateTime.Now,
+            "a day before it is valid" => certificate.NotBefore.AddDays(-1),
+            _ => certificate.NotAfter.AddDays(1),
+        };
+        var policy = new CertificatePolicy(TestCertificates.Sha256(certificate), () => at);
+
+        Assert.Equal(accepted, policy.Validate(this, certificate, null, SslPolicyErrors.RemoteCertificateChainErrors));
+    }
+
+    [Theory]
     [InlineData("http://127.0.0.1:9/x")]
     [InlineData("ftp://example.org")]
     [InlineData("https://example.org/?token=x")]

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography.X509Certificates;
 using Nubo.LocalServer;
 
 namespace Nubo.Sdk.Tests.Support;
@@ -7,8 +8,9 @@ namespace Nubo.Sdk.Tests.Support;
 /// <summary>The local Nubo server as the tests start it: in process, on a free loopback port, with the tests' certificate.</summary>
 public static class TestServer
 {
-    public static LocalNuboServer Start(string? imagesFolder = null)
-        => LocalNuboServer.Start(new LocalServerOptions { Port = 0, Certificate = TestCertificates.Loopback, ImagesFolder = imagesFolder });
+    /// <param name="certificate">What the server presents; the tests' loopback certificate unless given.</param>
+    public static LocalNuboServer Start(string? imagesFolder = null, X509Certificate2? certificate = null)
+        => LocalNuboServer.Start(new LocalServerOptions { Port = 0, Certificate = certificate ?? TestCertificates.Loopback, ImagesFolder = imagesFolder });
 
     /// <summary>The requests that reached exactly this path.</summary>
     public static IReadOnlyList<ReceivedRequest> At(this LocalNuboServer server, string path) => server.Requests.Where(r => r.Path == path).ToList();

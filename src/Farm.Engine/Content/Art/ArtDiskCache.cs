@@ -75,7 +75,8 @@ public sealed class ArtDiskCache
     {
         if (_writeFailed) return;
         var path = PathOf(key);
-        var temp = path + "." + Environment.ProcessId + ".tmp";
+        // Workers may write art of the same content at once (two paths holding one drawing): one temporary file each.
+        var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);

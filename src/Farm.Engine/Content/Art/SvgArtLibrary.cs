@@ -78,7 +78,13 @@ public sealed class SvgArtLibrary : IArtSource
         if (pixelScale == PixelScale) return;
         PixelScale = pixelScale;
         _placeholder = null;
-        foreach (var art in _art.Values) Rasterize(art);
+        foreach (var art in _art.Values)
+        {
+            // The art at the old scale stands in until the new pixels are made, so nothing blinks out meanwhile.
+            var old = art.Texture;
+            Rasterize(art);
+            art.Texture.StandIn = old.IsLoaded ? old : old.StandIn;
+        }
         foreach (var ((path, _, border), sprite) in _sprites)
         {
             var art = _art[path];

@@ -5,17 +5,17 @@ using System.Text;
 namespace Farm.Engine.Content;
 
 /// <summary>
-/// Synthesised samples on disk, named by a hash of the recipe text and of the engine build that made them, so
-/// an edited recipe or a changed synthesiser simply misses and later starts skip the synthesis.
+/// Synthesised samples on disk, named by a hash of the recipe text and of the synthesiser's version, so an edited
+/// recipe or a changed synthesiser simply misses, and later starts (and rebuilds of the program) skip the synthesis.
 /// </summary>
 public sealed class SoundDiskCache
 {
     private static readonly byte[] Magic = "FSND"u8.ToArray();
-    private static readonly string EngineBuild = typeof(SoundDiskCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+    private static readonly string SynthesizerVersion = "synth-v" + SoundSynthesizer.Version;
 
     private bool _writeFailed;
 
-    /// <summary>Clips made by older builds, or of recipes since changed, are dropped past this much.</summary>
+    /// <summary>Clips made by older synthesisers, or of recipes since changed, are dropped past this much.</summary>
     public const long BudgetBytes = 128L * 1024 * 1024;
 
     public SoundDiskCache(string folder)
@@ -30,7 +30,7 @@ public sealed class SoundDiskCache
     public static string DefaultFolder => Path.Combine(Path.GetDirectoryName(ArtDiskCache.DefaultFolder)!, "sound");
 
     public static string Key(string recipe)
-        => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(EngineBuild + "|" + recipe)));
+        => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(SynthesizerVersion + "|" + recipe)));
 
     public string PathOf(string key) => Path.Combine(Folder, key + ".f32");
 

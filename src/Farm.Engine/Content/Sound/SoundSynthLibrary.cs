@@ -7,7 +7,8 @@ namespace Farm.Engine.Content;
 /// Sound clips synthesised from assets/sounds/&lt;path&gt;.sound recipes (format: assets/sounds/README.md), made on
 /// the first request and kept in memory. A missing, refused or bad recipe logs one line naming the file (and
 /// line) and gives a short silent clip. With a disk cache, clips made on an earlier run are read back instead.
-/// Safe to call from any thread, so a host may warm clips on a worker at start-up; each clip is made once.
+/// With workers, a clip is handed out at once and made (or read back) on a worker; without, it is made before it is
+/// handed out. Safe to call from any thread; each clip is made once.
 /// </summary>
 public sealed class SoundSynthLibrary : ISoundSource
 {
@@ -16,15 +17,18 @@ public sealed class SoundSynthLibrary : ISoundSource
 
     private readonly string _soundFolder;
     private readonly SoundDiskCache? _cache;
+    private readonly ContentWorkers? _workers;
     private int _synthesized;
     private readonly ConcurrentDictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
 
     /// <param name="assetsFolder">The assets folder (see <see cref="AssetFolder.Find"/>); recipes are read from its "sounds" folder.</param>
     /// <param name="cache">Where synthesised clips are kept between runs; null keeps nothing on disk.</param>
-    public SoundSynthLibrary(string assetsFolder, SoundDiskCache? cache = null)
+    /// <param name="workers">Threads that make the clips; null makes each one before it is handed out.</param>
+    public SoundSynthLibrary(string assetsFolder, SoundDiskCache? cache = null, ContentWorkers? workers = null)
     {
         _soundFolder = Path.Combine(assetsFolder, "sounds");
         _cache = cache;
+        _workers = workers;
     }
 
     /// <summary>How many recipes this library has synthesised (disk-cache hits do not count).</summary>
@@ -34,7 +38,9 @@ public sealed class SoundSynthLibrary : ISoundSource
     public AudioClip GetClip(string path)
     {
         if (path.EndsWith(".sound", StringComparison.OrdinalIgnoreCase)) path = path[..^6];
-        return _clips.GetOrAdd(path, p => new Lazy<AudioClip>(() => new AudioClip(p, Synthesize(p), SampleRate))).Value;
+        return _clips.GetOrAdd(path, p => new Lazy<AudioClip>(() => _workers == null
+            ? new AudioClip(p, Synthesize(p), SampleRate)
+            : new AudioClip(p, () => Synthesize(p), SampleRate, _workers))).Value;
     }
 
     private float[] Synthesize(string path)

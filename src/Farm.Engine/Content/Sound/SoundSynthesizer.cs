@@ -7,6 +7,8 @@ namespace Farm.Engine.Content;
 /// </summary>
 internal static class SoundSynthesizer
 {
+    /// <summary>Part of every sound cache key: bump it whenever the same recipe would make other samples.</summary>
+    public const int Version = 1;
     public const int SampleRate = 44100;
     public const float EffectPeakDb = -6f;
     public const float MusicPeakDb = -12f;

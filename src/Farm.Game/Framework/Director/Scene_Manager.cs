@@ -155,6 +155,8 @@ public class Scene_Manager : Component
     /// <summary>Starts a switch: UI blocked, the fade to black, and the music falling when its group changes.</summary>
     public void SwitchScene(Game_Manager? _old, Game_Manager? _new)
     {
+        // The new scene's art is made on the content workers during the fade-out, so the black middle never waits for it.
+        if (_new != null) World.PrepareArt(_new.Node);
         BlockControlCollider(true);
         m_ProgressBar?.Init_AtStart();
         if (m_itemController != null) m_itemController.Enabled = true;
