@@ -45,7 +45,7 @@ public class G6_Bidon_Full : G_Following_Item
 
     public bool IsPouring => IsRoutineRunning(nameof(IPour));
 
-    /// <summary>Its place on the counter (the counter is built where it stands to serve) and pose 2 beyond the right edge.</summary>
+    /// <summary>Its place on the counter: the counter is built where it stands to serve.</summary>
     public override void Init()
     {
         base.Init();
@@ -53,17 +53,18 @@ public class G6_Bidon_Full : G_Following_Item
         m_local_rotation = Node.LocalRotation;
         m_local_scale = Node.LocalScale;
         NewRespPoint(Node.Position);
-        if (m_Bidon_flow_points.Length > 2 && Director?.m_AnchorRight is { } right)
-        {
-            var park = m_Bidon_flow_points[2];
-            park.Position = park.Position with { X = right.Position.X + MilkLayout.ParkBeyondEdge };
-        }
     }
 
-    /// <summary>Full, in its place on the counter, shown, not yet takeable.</summary>
+    /// <summary>Full, in its place on the counter, shown, not yet takeable; pose 2 beyond the right edge of the window as it is now.</summary>
     public override void Init_AtStart()
     {
         StopAllRoutines();
+        if (m_Bidon_flow_points.Length > 2)
+        {
+            // The poses ride with the counter, which stands at its place whenever a can is poured.
+            var park = m_Bidon_flow_points[2];
+            park.LocalPosition = park.LocalPosition with { X = MilkLayout.RightEdge + MilkLayout.ParkBeyondEdge - MilkLayout.CounterPlace.X };
+        }
         base.Init_AtStart();
         Node.LocalPosition = m_local_position;
         Node.LocalRotation = m_local_rotation;

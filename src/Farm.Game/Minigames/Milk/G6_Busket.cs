@@ -22,9 +22,9 @@ public class G6_Busket : G_Following_Item
     public Node[] m_Points = Array.Empty<Node>();
     public List<Node> m_free_point = new();
     public List<G_Following_Item> m_child_items = new();
-    /// <summary>Where the drive away ends, moved beyond the right edge at start-up by <see cref="GameObj_Base.m_Offset"/>.y.</summary>
+    /// <summary>Where the drive away ends, moved beyond the right edge at each start by <see cref="GameObj_Base.m_Offset"/>.y.</summary>
     public Node? m_Right_off_screen_point;
-    /// <summary>Where the drive in starts, moved beyond the left edge at start-up by <see cref="GameObj_Base.m_Offset"/>.x.</summary>
+    /// <summary>Where the drive in starts, moved beyond the left edge at each start by <see cref="GameObj_Base.m_Offset"/>.x.</summary>
     public Node? m_Left_off_screen_point;
     public AudioClip? a_Drive_Sound, a_Horn_Sound;
     /// <summary>The truck's wheels, rolling with the distance it drives.</summary>
@@ -40,17 +40,16 @@ public class G6_Busket : G_Following_Item
     {
         base.Init();
         m_rest_local = Node.LocalPosition;
-        var director = Director;
-        if (m_Right_off_screen_point != null && director?.m_AnchorRight is { } right)
-            m_Right_off_screen_point.Position = m_Right_off_screen_point.Position with { X = right.Position.X + m_Offset.Y };
-        if (m_Left_off_screen_point != null && director?.m_AnchorLeft is { } left)
-            m_Left_off_screen_point.Position = m_Left_off_screen_point.Position with { X = left.Position.X - m_Offset.X };
     }
 
-    /// <summary>Empty, back at its place, hidden until it is called.</summary>
+    /// <summary>Empty, back at its place, hidden until it is called; its drive starts and ends beyond the edges of the window as it is now.</summary>
     public override void Init_AtStart()
     {
         StopAllRoutines();
+        float right = MilkLayout.RightEdge;
+        float left = Director?.m_AnchorLeft?.Position.X ?? -right;
+        if (m_Right_off_screen_point != null) m_Right_off_screen_point.Position = m_Right_off_screen_point.Position with { X = right + m_Offset.Y };
+        if (m_Left_off_screen_point != null) m_Left_off_screen_point.Position = m_Left_off_screen_point.Position with { X = left - m_Offset.X };
         m_Mover?.Stop();
         foreach (var item in m_child_items) item.Init_AtStart();
         base.Init_AtStart();

@@ -31,7 +31,6 @@ public class G6_Caw : GameObj_Base
     private Animator? Animator => m_Mover?.m_Animator;
 
     public bool IsEating => IsRoutineRunning(nameof(IEating));
-    public bool IsWalking => m_Mover?.IsWalking ?? false;
 
     /// <summary>At the first point of her path, shown, standing idle, nothing running.</summary>
     public override void Init_AtStart()

@@ -21,22 +21,23 @@ public class G6_Store : G_Following_Item
     public bool b_activate_bidons;
     public AudioClip? a_Cap_On_Desc, a_Cap_Close;
 
-    public bool IsOnScreen => i_state > 0 && Node.ActiveInHierarchy;
+    private float m_slide_time;
 
-    /// <summary>Its slide starts beyond the right edge; the slide's time follows the screen's width.</summary>
     public override void Init()
     {
         base.Init();
-        if (m_Mover == null) return;
-        if (m_Mover.m_Point1 != null && Director?.m_AnchorRight is { } right)
-            m_Mover.m_Point1.Position = m_Mover.m_Point1.Position with { X = right.Position.X + m_Offset.X };
-        m_Mover.f_move_time *= Global.f_Screen_koef;
+        m_slide_time = m_Mover?.f_move_time ?? 0f;
     }
 
-    /// <summary>Hidden beyond the right edge, every bottle hidden.</summary>
+    /// <summary>Hidden beyond the right edge of the window as it is now (its slide's time follows the width), every bottle hidden.</summary>
     public override void Init_AtStart()
     {
         base.Init_AtStart();
+        if (m_Mover?.m_Point1 != null)
+        {
+            m_Mover.m_Point1.Position = m_Mover.m_Point1.Position with { X = MilkLayout.RightEdge + m_Offset.X };
+            m_Mover.f_move_time = m_slide_time * MilkLayout.WidthFactor;
+        }
         m_Mover?.Stop();
         foreach (var bottle in m_Milk_Bottles) bottle.Node.SetActive(false);
         if (m_Mover?.m_Point1 != null) Node.Position = m_Mover.m_Point1.Position;

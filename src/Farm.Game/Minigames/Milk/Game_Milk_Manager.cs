@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Routines;
 using Farm.Game.Framework;
@@ -34,44 +35,62 @@ public class Game_Milk_Manager : Game_Manager
     public string CurrentJob => m_JobName;
     public G1_Busket? Basket => m_items.Length > 0 ? m_items[0] as G1_Busket : null;
 
-    /// <summary>Once at start-up: the cow's path and the tools' places follow the screen's width.</summary>
+    /// <summary>A tool that slides in from a side edge: where it was built (its rest at 4:3) and its offset from the edge on a 2.15 : 1 screen.</summary>
+    private readonly record struct EdgeTool(G_Following_Item Tool, Vector3 Built, float OffsetX);
+
+    private EdgeTool[] m_EdgeTools = Array.Empty<EdgeTool>();
+    private float[] m_CowLegTimes = Array.Empty<float>();
+    private float[] m_BottleHopTimes = Array.Empty<float>();
+
+    /// <summary>Once at start-up: what is fitted to the screen's width at every start is taken as built.</summary>
     public override void Init()
     {
         base.Init();
-        var director = Director;
-        float left = director.m_AnchorLeft?.Position.X ?? -xCorrection.LayoutAspect;
-        float right = director.m_AnchorRight?.Position.X ?? xCorrection.LayoutAspect;
-        if (m_Cow_Point_Left != null) m_Cow_Point_Left.Position = m_Cow_Point_Left.Position with { X = left - 1f };
-        if (m_Cow_Point_Right != null) m_Cow_Point_Right.Position = m_Cow_Point_Right.Position with { X = right + 1f };
-        if (m_Bottle_Point_Left != null) m_Bottle_Point_Left.Position = m_Bottle_Point_Left.Position with { X = left - MilkLayout.BottleBeyondEdge };
-        float koef = Global.f_Screen_koef;
-        foreach (var leg in m_Cow?.m_Mover?.m_Points ?? []) leg._moveTime *= koef;
-        // Only the first hop, from beyond the edge, grows with the screen.
-        foreach (var bottle in m_Store?.m_Milk_Bottles ?? [])
-            if (bottle.m_Mover is { m_Points.Length: > 0 } path) path.m_Points[0]._moveTime *= koef;
-        foreach (var bale in m_Seno)
-        {
-            bale.m_Offset.X *= koef;
-            bale.InitPointsDefault();
-        }
-        for (int i = 0; i < m_Bidon.Length; i++)
-        {
-            m_Bidon[i].m_Offset.X = i == 0 ? m_Bidon[0].m_Offset.X * koef : m_Bidon[i - 1].m_Offset.X + MilkLayout.CanStep;
-            m_Bidon[i].InitPointsDefault();
-        }
-        if (m_items.Length > 0)
-        {
-            m_items[0].m_Offset.X *= koef;
-            m_items[0].InitPointsDefault();
-        }
+        var tools = new List<EdgeTool>();
+        tools.AddRange(m_Seno.Select(b => new EdgeTool(b, b.Node.Position, b.m_Offset.X)));
+        tools.AddRange(m_Bidon.Select(c => new EdgeTool(c, c.Node.Position, c.m_Offset.X)));
+        if (m_items.Length > 0) tools.Add(new EdgeTool(m_items[0], m_items[0].Node.Position, m_items[0].m_Offset.X));
+        m_EdgeTools = tools.ToArray();
+        m_CowLegTimes = m_Cow?.m_Mover?.m_Points.Select(l => l._moveTime).ToArray() ?? [];
+        m_BottleHopTimes = m_Store?.m_Milk_Bottles.Select(b => b.m_Mover is { m_Points.Length: > 0 } path ? path.m_Points[0]._moveTime : 0f).ToArray() ?? [];
     }
 
+    /// <summary>Each visit: the scene fitted to the window as it is now, then everything back to its start.</summary>
     public override void Init_AtStart()
     {
+        FitToScreen();
         base.Init_AtStart();
         m_current_bidon = null;
         i_needed = 0;
         Director.m_sound_manager?.PlaySoundLoop_2(ESound.s_Birds);
+    }
+
+    // The cow comes from and goes to just beyond the edges, the bottles hop in from beyond the left one; the walks from
+    // an edge last in proportion to the width, and the tools rest at their edge offsets scaled by it (each further can
+    // 0.25 to the right of the one before).
+    private void FitToScreen()
+    {
+        float right = MilkLayout.RightEdge;
+        float left = Director.m_AnchorLeft?.Position.X ?? -right;
+        float koef = MilkLayout.WidthFactor;
+        if (m_Cow_Point_Left != null) m_Cow_Point_Left.Position = m_Cow_Point_Left.Position with { X = left - 1f };
+        if (m_Cow_Point_Right != null) m_Cow_Point_Right.Position = m_Cow_Point_Right.Position with { X = right + 1f };
+        if (m_Bottle_Point_Left != null) m_Bottle_Point_Left.Position = m_Bottle_Point_Left.Position with { X = left - MilkLayout.BottleBeyondEdge };
+        var legs = m_Cow?.m_Mover?.m_Points ?? [];
+        for (int i = 0; i < legs.Length && i < m_CowLegTimes.Length; i++) legs[i]._moveTime = m_CowLegTimes[i] * koef;
+        var bottles = m_Store?.m_Milk_Bottles ?? [];
+        for (int i = 0; i < bottles.Length && i < m_BottleHopTimes.Length; i++)
+            if (bottles[i].m_Mover is { m_Points.Length: > 0 } path) path.m_Points[0]._moveTime = m_BottleHopTimes[i] * koef;
+        float previousCan = 0f;
+        foreach (var (tool, built, offset) in m_EdgeTools)
+        {
+            bool laterCan = tool is G6_Bidon && tool != m_Bidon[0];
+            tool.m_Offset.X = laterCan ? previousCan + MilkLayout.CanStep : offset * koef;
+            if (tool is G6_Bidon) previousCan = tool.m_Offset.X;
+            // The side and height of its points come from where it stands: where it was built.
+            tool.Node.Position = built;
+            tool.InitPointsDefault();
+        }
     }
 
     public override void ActivateControl()

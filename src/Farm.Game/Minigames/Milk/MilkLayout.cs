@@ -7,9 +7,9 @@ namespace Farm.Game.Minigames.Milk;
 /// <summary>
 /// The milk game's scene data, in world units on the 430 × 200 frame (the art's px ÷ 100). Three bales, three cans,
 /// three bottles: about a minute and a half for a child. Tools that slide in from a side edge keep their distance
-/// from it in proportion to the screen's width (their offsets are scaled by the screen at start-up), so at 4:3 they
-/// rest where the points below say and on wider screens a little further out; everything a child drags or taps
-/// stays inside the visible width on every screen from 4:3 to 2.15:1.
+/// from it in proportion to the screen's width (their offsets are scaled at each scene start, for the window as it is
+/// then), so at 4:3 they rest where the points below say and on wider screens a little further out; everything a
+/// child drags or taps stays inside the visible width on every screen from 4:3 to 2.15:1.
 /// </summary>
 public static class MilkLayout
 {
@@ -93,8 +93,14 @@ public static class MilkLayout
     public static readonly Vector3 CrateEntry = new(0f, 0.60f, 0f);
     public const float BottleCrateScale = 0.85f;
 
+    /// <summary>The visible right edge now (x of the director's right anchor), which follows the window's shape.</summary>
+    public static float RightEdge => Scene_Manager.insta?.m_AnchorRight?.Position.X ?? xCorrection.LayoutAspect;
+
+    /// <summary>The visible width now over the 2.15 : 1 frame's: what edge offsets and the times of walks from an edge are scaled by.</summary>
+    public static float WidthFactor => RightEdge / xCorrection.LayoutAspect;
+
     /// <summary>
-    /// The offset from the nearer side edge, scaled by the screen at start-up, that puts a tool at <paramref name="restX"/>
+    /// The offset from the nearer side edge, scaled by the screen at each scene start, that puts a tool at <paramref name="restX"/>
     /// on a 4:3 screen: the edge there is ±<see cref="NarrowHalfWidth"/>, and the offset is scaled by that edge over 2.15.
     /// </summary>
     public static float EdgeOffsetFor(float restX)

@@ -14,8 +14,22 @@ public class MilkLayoutTests
     [InlineData(1280, 720)]
     [InlineData(1720, 800)]
     public void Every_tool_rests_and_every_target_stands_inside_the_visible_width(int width, int height)
+        => AllInView(new MilkRun(width: width, height: height));
+
+    [Fact]
+    public void A_window_made_narrower_between_two_visits_has_the_next_visit_fitted_to_it_and_played_through()
     {
-        var run = new MilkRun(width: width, height: height);
+        var run = new MilkRun(width: 1720, height: 800);
+        run.F.World.Screen.Resize(1024, 768);
+        run.F.SwitchAndSettle(run.Scene);
+        Assert.Equal(1024f / 768f, run.Director.m_AnchorRight!.Position.X, 2);
+        AllInView(run);
+        run.Play(true);
+        Assert.True(run.RunUntil(() => Global.e_current_product == EGameType.milk, 120f), $"played through, stuck at {run.Scene.CurrentJob} {run.Scene.m_JobCounter}");
+    }
+
+    private static void AllInView(MilkRun run)
+    {
         float edge = run.Director.m_AnchorRight!.Position.X - Margin;
         var places = new List<(string What, Vector3 At)>();
         places.AddRange(run.Bales.Select(b => ("bale", b.RespPoint)));
@@ -33,5 +47,6 @@ public class MilkLayoutTests
         Assert.All(run.Bales.Concat<G_Following_Item>(run.Cans).Append(run.Basket), t =>
             Assert.True(MathF.Abs(t.SpawnPoint.X) > edge + Margin, $"{t.Node.Name} comes from beyond the edge"));
         Assert.True(poses[2].X > edge + Margin, "an empty can is parked out of sight");
+        Assert.True(run.Scene.m_Cow_Point_Left!.Position.X + 1.01f < -edge, "the cow walks in from out of sight");
     }
 }
