@@ -62,7 +62,7 @@ public static class SheepBuilder
             m_Wool_parent = wool,
             m_Wools = tufts,
             m_Sheep_Wool = pieces,
-            a_Sheep_move = world.Sounds?.GetClip("sfx/hooves_loop"),
+            a_Sheep_move = world.Sounds?.GetClip("sfx/sheep_trot_loop"),
             a_Sheep_beee = world.Sounds?.GetClip("sfx/baa"),
         });
         sheep.m_Mover = node.AddComponent(new MoverDirector

@@ -23,7 +23,7 @@ public class ShearingTests
         var run = new WoolRun(sounds: new Farm.Game.Tests.Sound.FakeSoundSource());
         var sheep = run.Sheep(0);
         Assert.True(run.RunUntil(() => sheep.Node.ActiveInHierarchy, 3f), "the first sheep comes");
-        Assert.Equal("sfx/hooves_loop", run.Director.m_sound_manager!.m_Sound_Loop!.Clip?.Name);
+        Assert.Equal("sfx/sheep_trot_loop", run.Director.m_sound_manager!.m_Sound_Loop!.Clip?.Name);
         run.UntilClippers();
         Assert.Equal(WoolLayout.SheepStop.X, sheep.Node.Position.X, 3);
         Assert.Contains(run.F.World.Audio.Record(), s => s.Clip == "sfx/baa");

@@ -31,7 +31,7 @@ public class WoolSceneTests
     }
 
     [Theory]
-    [InlineData("sfx/hooves_loop", 0.66f)]
+    [InlineData("sfx/sheep_trot_loop", 0.66f)]
     [InlineData("sfx/shears_loop", 0.5f)]
     [InlineData("sfx/spin_loop", 1f)]
     [InlineData("sfx/fluff", 0f)]
