@@ -17,6 +17,7 @@ public static class FarmScene
         EGameType.tomates,
         EGameType.milk,
         EGameType.honey,
+        EGameType.wool,
         EGameType.fish,
     ];
 
