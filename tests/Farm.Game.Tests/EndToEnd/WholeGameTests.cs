@@ -44,16 +44,19 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(f.RunUntil(() => probe.Finales > 0 && probe.Popped > 0 && !d.m_FinalSalut!.m_Baloons.Any(b => b.Node.ActiveSelf), WholeRunBound),
             $"by {f.Now:0} s: delivered {string.Join(", ", probe.Deliveries)}; bought {string.Join(", ", probe.Purchases)}; finales {probe.Finales}, popped {probe.Popped}");
-        output.WriteLine($"{f.Now:0} s simulated in {clock.Elapsed.TotalSeconds:0.0} s; delivered {string.Join(", ", probe.Deliveries.Select(x => x.Product))}; bought {string.Join(", ", probe.Purchases)}; popped {probe.Popped}");
+        float finaleOver = f.Now;
 
         Assert.Equal(offered.OrderBy(p => p), probe.Deliveries.Select(x => x.Product).Distinct().OrderBy(p => p));
         Assert.Equal(1, probe.Finales);
         Assert.NotEmpty(probe.Purchases);
+        // The coins of the round's last delivery are spent when the next farmer asks.
+        Assert.True(f.RunUntil(() => !shop.Node.ActiveSelf && ShopPlay.Wish(shop) == null
+                && hub.m_Cloud_Prod is { IsAsking: true } cloud && ButtonTap.Ready(hub, cloud.m_Button), 120f),
+            $"by {f.Now:0} s: {Global.player_coins} coins left with something still to buy; bought {string.Join(", ", probe.Purchases)}");
+        output.WriteLine($"finale over at {finaleOver:0} s, shopping done at {f.Now:0} s simulated, in {clock.Elapsed.TotalSeconds:0.0} s; delivered {string.Join(", ", probe.Deliveries.Select(x => x.Product))}; bought {string.Join(", ", probe.Purchases)}; popped {probe.Popped}");
         int earned = probe.Deliveries.Sum(x => x.Coins);
         int spent = probe.Purchases.Sum(p => shop.but_cost[p.Slot]);
         Assert.Equal(earned - spent, Global.player_coins);
-        Assert.True(Global.player_coins < shop.but_cost.Where(c => c > 0).Min() || ShopPlay.Wish(shop) == null,
-            $"{Global.player_coins} coins left with something still to buy");
 
         var saved = new FilePreferenceStore(path);
         Assert.Equal(earned - spent, saved.GetInt("prm_player_money"));
