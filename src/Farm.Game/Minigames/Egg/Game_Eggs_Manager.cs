@@ -88,10 +88,10 @@ public class Game_Eggs_Manager : Game_Manager
         if (_string == Global.job_Eggs) m_Eggs_manager?.StartEggs();
     }
 
-    /// <summary>The full basket has left the screen: the win sequence.</summary>
+    /// <summary>The full basket has left the screen: the win sequence, unless the child is already on the way back.</summary>
     public override void Item_Off_Screen()
     {
-        if (m_JobCounter == 0 && m_JobName == Global.job_Eggs) Final();
+        if (m_JobCounter == 0 && m_JobName == Global.job_Eggs && !m_back_buttom_pressed) Final();
     }
 
     public override void DisableManager()
