@@ -5,13 +5,14 @@ using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Timing;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
+using Farm.Game.Hub;
 
 namespace Farm.Bench.Game;
 
 /// <summary>
-/// The scripted player: how fast it plays the carrot and tomato games headless from the start menu until both
-/// products are paid for, and the window's frame time during each game's harvest against the yardstick drawing the
-/// same frame with plain raylib.
+/// The scripted player: how fast it plays headless the carrot and tomato games from the start menu until both
+/// products are paid for, and each game of <see cref="Solos"/> alone from its lab to its win display; and the
+/// window's frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -35,11 +36,25 @@ internal static class AutoplayBench
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
     };
 
+    /// <summary>A game played alone from its lab until its win display: its lab, its name in the figures, its product.</summary>
+    private sealed record Solo(string Lab, string Name, EGameType Product);
+
+    private static readonly Solo[] Solos =
+    {
+        new("eggs", "egg", EGameType.eggs),
+    };
+
     public static void Run(TextWriter output)
     {
         var (simulated, real) = BothGames();
         output.WriteLine($"headless autoplay from the start menu until carrots and tomatoes are both paid for: {simulated:F0} s simulated in {real:F2} s, " +
             $"{simulated / real:F0} simulated seconds per real second");
+        foreach (var solo in Solos)
+        {
+            var (soloSimulated, soloReal) = SoloGame(solo);
+            output.WriteLine($"headless autoplay of the {solo.Name} game from its lab to the win display: {soloSimulated:F0} s simulated in {soloReal:F2} s, " +
+                $"{soloSimulated / soloReal:F0} simulated seconds per real second");
+        }
 
         if (!RaylibHost.DisplayAvailable())
         {
@@ -60,6 +75,7 @@ internal static class AutoplayBench
     private static (float Simulated, double Real) BothGames()
     {
         var game = BenchWorlds.Build();
+        ((Main_Scene_manager)game.Director.m_Main_Scene!).m_Product_types = [EGameType.carrots, EGameType.tomates];
         GameAutoplay.Attach(game);
         var host = new HeadlessHost(game.World, Frame);
         var played = new HashSet<EGameType>();
@@ -76,6 +92,21 @@ internal static class AutoplayBench
                 coins = Global.player_coins;
                 paid++;
             }
+        }
+        return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
+    }
+
+    private static (float Simulated, double Real) SoloGame(Solo solo)
+    {
+        var game = BenchWorlds.Build(solo.Lab);
+        GameAutoplay.Attach(game);
+        var host = new HeadlessHost(game.World, Frame);
+        var clock = Stopwatch.StartNew();
+        game.StartUp();
+        while (Global.e_current_product != solo.Product)
+        {
+            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished the {solo.Name} game after {MaxSimulated} s.");
+            host.Step();
         }
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
     }
