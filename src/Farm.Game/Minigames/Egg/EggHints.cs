@@ -13,6 +13,8 @@ public static class EggHints
     public static readonly Vector3 Timing = new(0.3f, 1.1f, 0.4f);
     /// <summary>How far either way the hand shows the basket sliding.</summary>
     public const float BasketSlide = 0.7f;
+    /// <summary>Where the hand takes the basket, from its pivot: by the rim, so the hand below the fingertip stays on the screen.</summary>
+    public static readonly Vector2 BasketHintGrip = new(0f, 0.5f);
 
     public static void Add(Worms_Manager worms, G8_Busket basket)
     {
@@ -22,7 +24,7 @@ public static class EggHints
             var from = Point(worm.Node, "HintFrom", WormBuilder.Grip);
             worm.m_Help_Fingers = [Slide(from, worm.m_HintTarget), Slide(from, worm.m_HintTarget)];
         }
-        var grip = EggBasketBuilder.DragCentre;
+        var grip = BasketHintGrip;
         basket.m_Help_Fingers =
         [
             new CFingerPrms

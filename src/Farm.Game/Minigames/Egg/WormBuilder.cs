@@ -74,7 +74,6 @@ public static class WormBuilder
             m_RayMask = SharedLayers.Target1Mask,
             e_NeedTarget = HenBuilder.BeakTarget,
             m_ItemOffset = new Vector3(-Grip.X, -Grip.Y, -2f),
-            m_Item_ScaleOffset = new Vector3(0.1f, 0.1f, 0f),
             a_Work_Sound = world.Sounds?.GetClip("sfx/crawl_loop"),
             a_Take_Sound2 = world.Sounds?.GetClip("sfx/squeak"),
         });

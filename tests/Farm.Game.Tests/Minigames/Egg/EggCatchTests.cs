@@ -14,6 +14,8 @@ public class EggCatchTests
     {
         var run = new EggRun();
         run.AtBasket();
+        Assert.True(run.Director.m_Fingers_manager!.m_Finger_Figure!.Node.ActiveSelf, "the first basket shows how it slides");
+        Assert.False(Global.help_BusketEgg);
         run.F.Run(4f);
         Assert.Empty(run.Falling);
         Assert.False(run.Basket.m_Arrows[0].Node.ActiveSelf);
