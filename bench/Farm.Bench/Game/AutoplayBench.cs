@@ -10,9 +10,9 @@ using Farm.Game.Hub;
 namespace Farm.Bench.Game;
 
 /// <summary>
-/// The scripted player: how fast it plays headless the carrot and tomato games from the start menu until both
-/// products are paid for, and each game of <see cref="Solos"/> alone from its lab to its win display; and the
-/// window's frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
+/// The scripted player: how fast it plays headless from the start menu until the farmers have paid for the products on
+/// offer (the carrot and tomato games together, the honey, fishing and egg games alone), and the window's frame time
+/// during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -23,37 +23,38 @@ internal static class AutoplayBench
     /// <summary>The window plays the stages before a harvest this many times faster, so the bench does not wait minutes for it.</summary>
     private const float FastForward = 8f;
 
-    /// <summary>A game's harvest: its lab, its name in the figures, and while it runs (the basket still to fill).</summary>
-    private sealed record Harvest(string Lab, string Name, Func<Scene_Manager, Game_Manager?> Scene)
+    /// <summary>A game's harvest: its lab, its name in the figures, and while it runs (its basket's job still to do).</summary>
+    private sealed record Harvest(string Lab, string Name, Func<Scene_Manager, Game_Manager?> Scene, string Job = Global.job_Busket)
     {
         public bool Running(GameWorld game)
-            => Scene(game.Director) is { } scene && game.Director.m_current_manager == scene && scene.GetJob() == Global.job_Busket && scene.m_JobCounter > 0;
+            => Scene(game.Director) is { } scene && game.Director.m_current_manager == scene && scene.GetJob() == Job && scene.m_JobCounter > 0;
     }
 
     private static readonly Harvest[] Harvests =
     {
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
+        new("honey", "honey", d => d.m_Game_Honey),
+        new("fish", "fish", d => d.m_Game_Fish),
+        new("eggs", "egg", d => d.m_Game_Eggs, Global.job_Eggs),
     };
 
-    /// <summary>A game played alone from its lab until its win display: its lab, its name in the figures, its product.</summary>
-    private sealed record Solo(string Lab, string Name, EGameType Product);
-
-    private static readonly Solo[] Solos =
+    /// <summary>What the farmers ask for in each headless run, and how the figure names it.</summary>
+    private static readonly (string Name, EGameType[] Products)[] Offers =
     {
-        new("eggs", "egg", EGameType.eggs),
+        ("carrots and tomatoes are both", [EGameType.carrots, EGameType.tomates]),
+        ("honey is", [EGameType.honey]),
+        ("fish is", [EGameType.fish]),
+        ("eggs are", [EGameType.eggs]),
     };
 
     public static void Run(TextWriter output)
     {
-        var (simulated, real) = BothGames();
-        output.WriteLine($"headless autoplay from the start menu until carrots and tomatoes are both paid for: {simulated:F0} s simulated in {real:F2} s, " +
-            $"{simulated / real:F0} simulated seconds per real second");
-        foreach (var solo in Solos)
+        foreach (var (name, products) in Offers)
         {
-            var (soloSimulated, soloReal) = SoloGame(solo);
-            output.WriteLine($"headless autoplay of the {solo.Name} game from its lab to the win display: {soloSimulated:F0} s simulated in {soloReal:F2} s, " +
-                $"{soloSimulated / soloReal:F0} simulated seconds per real second");
+            var (simulated, real) = PaidFor(products);
+            output.WriteLine($"headless autoplay from the start menu until {name} paid for: {simulated:F0} s simulated in {real:F2} s, " +
+                $"{simulated / real:F0} simulated seconds per real second");
         }
 
         if (!RaylibHost.DisplayAvailable())
@@ -72,19 +73,19 @@ internal static class AutoplayBench
         }
     }
 
-    private static (float Simulated, double Real) BothGames()
+    private static (float Simulated, double Real) PaidFor(EGameType[] products)
     {
         var game = BenchWorlds.Build();
-        ((Main_Scene_manager)game.Director.m_Main_Scene!).m_Product_types = [EGameType.carrots, EGameType.tomates];
+        ((Main_Scene_manager)game.Director.m_Main_Scene!).m_Product_types = products;
         GameAutoplay.Attach(game);
         var host = new HeadlessHost(game.World, Frame);
         var played = new HashSet<EGameType>();
         int paid = 0, coins = Global.player_coins;
         var clock = Stopwatch.StartNew();
         game.StartUp();
-        while (!(played.Count == 2 && paid >= 2 && game.Director.m_current_manager == game.Director.m_Main_Scene))
+        while (!(played.Count == products.Length && paid >= products.Length && game.Director.m_current_manager == game.Director.m_Main_Scene))
         {
-            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished both games after {MaxSimulated} s.");
+            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished {string.Join(", ", products)} after {MaxSimulated} s.");
             host.Step();
             if (game.Director.m_current_manager?.m_Fruit is { } fruit and not EGameType.none) played.Add(fruit);
             if (Global.player_coins != coins)
@@ -92,21 +93,6 @@ internal static class AutoplayBench
                 coins = Global.player_coins;
                 paid++;
             }
-        }
-        return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
-    }
-
-    private static (float Simulated, double Real) SoloGame(Solo solo)
-    {
-        var game = BenchWorlds.Build(solo.Lab);
-        GameAutoplay.Attach(game);
-        var host = new HeadlessHost(game.World, Frame);
-        var clock = Stopwatch.StartNew();
-        game.StartUp();
-        while (Global.e_current_product != solo.Product)
-        {
-            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished the {solo.Name} game after {MaxSimulated} s.");
-            host.Step();
         }
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
     }

@@ -15,7 +15,9 @@ public static class FarmScene
     [
         EGameType.carrots,
         EGameType.tomates,
+        EGameType.honey,
         EGameType.eggs,
+        EGameType.fish,
     ];
 
     /// <summary>Builds the scene; its catalogue row gives it its product, back scene and music, and the director deactivates it at start-up.</summary>
