@@ -1,5 +1,7 @@
 using System.Numerics;
 using Farm.Engine;
+using Farm.Engine.Audio;
+using Farm.Engine.Routines;
 using Farm.Game.Framework;
 using Farm.Game.Minigames.Shared;
 
@@ -27,6 +29,11 @@ public class G8_Worm : G_Following_Item
     public G8_Hen[] m_Hens = Array.Empty<G8_Hen>();
     public Worms_Manager? m_Worms_manager;
 
+    /// <summary>Heard as it pops up out of the straw.</summary>
+    public AudioClip? a_Spawn_Sound;
+    /// <summary>Seconds it takes to pop up out of the straw.</summary>
+    public float f_pop_time = 0.2f;
+
     public bool IsCrawling => Node.ActiveInHierarchy && m_Anim_move.ActiveSelf && !b_move;
 
     public override void Init_AtStart()
@@ -36,6 +43,7 @@ public class G8_Worm : G_Following_Item
         m_Hen = null;
         Node.LocalScale = Vector3.One;
         Node.Rotation = Quaternion.Identity;
+        m_Anim_move.LocalScale = Vector3.One;
         base.Init_AtStart();
     }
 
@@ -56,6 +64,8 @@ public class G8_Worm : G_Following_Item
         m_Hen = null;
         b_move_dir = true;
         Node.SetActive(true);
+        PlayClip(a_Spawn_Sound);
+        StartRoutine(IPopUp(), nameof(IPopUp));
         Move();
         Activate();
         AimHintAtNearestHen();
@@ -133,6 +143,18 @@ public class G8_Worm : G_Following_Item
             m_Pivot.LocalScale = m_Pivot.LocalScale with { X = to.Position.X > from.Position.X ? -1f : 1f };
         m_Mover.Play(b_move_dir, false);
         if (a_Work_Sound != null) Director?.m_sound_manager?.PlaySoundLoop(a_Work_Sound);
+    }
+
+    private IEnumerator<Wait> IPopUp()
+    {
+        var drawing = m_Anim_move;
+        for (float t = 0f; t < f_pop_time; t += Time.DeltaTime)
+        {
+            float k = t / f_pop_time;
+            drawing.LocalScale = new Vector3(0.4f + 0.6f * k, 0.2f + 0.8f * k, 1f);
+            yield return Wait.Frame;
+        }
+        drawing.LocalScale = Vector3.One;
     }
 
     // The hints show the way to the nearest hen that can still eat.

@@ -76,6 +76,7 @@ public static class WormBuilder
             m_ItemOffset = new Vector3(-Grip.X, -Grip.Y, -2f),
             a_Work_Sound = world.Sounds?.GetClip("sfx/crawl_loop"),
             a_Take_Sound2 = world.Sounds?.GetClip("sfx/squeak"),
+            a_Spawn_Sound = world.Sounds?.GetClip("sfx/pop"),
         });
         mover.m_script_at_end = worm;
         return worm;

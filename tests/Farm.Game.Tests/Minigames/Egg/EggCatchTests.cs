@@ -12,7 +12,7 @@ public class EggCatchTests
     [Fact]
     public void Nothing_is_laid_until_the_basket_is_first_taken_then_an_egg_a_second_drops_from_the_hens()
     {
-        var run = new EggRun();
+        var run = new EggRun(sounds: new FakeSoundSource());
         run.AtBasket();
         Assert.True(run.Director.m_Fingers_manager!.m_Finger_Figure!.Node.ActiveSelf, "the first basket shows how it slides");
         Assert.False(Global.help_BusketEgg);
@@ -27,6 +27,7 @@ public class EggCatchTests
         var hen = run.Hens.Single(h => Vector2.Distance(new(h.m_Egg_point.Position.X, h.m_Egg_point.Position.Y), new(egg.Node.Position.X, egg.Node.Position.Y)) < 0.05f);
         run.F.Host.Step();
         Assert.True(hen.m_Animator!.IsInState(HenBuilder.Lay), "she lays with her wing up");
+        Assert.Contains(run.F.World.Audio.Record(), r => r.Clip == "sfx/cluck");
     }
 
     [Theory]
@@ -81,10 +82,12 @@ public class EggCatchTests
             Assert.Equal(EggLayout.BasketInsideOrder, egg.m_Big_render!.SortingOrder);
             Assert.Equal((7, 1), (run.Scene.m_JobCounter, run.Director.m_ProgressBar!.i_current_count));
             Assert.Equal(7, run.Basket.m_free_point.Count);
+            Assert.Contains(run.F.World.Audio.Record(), r => r.Clip == "sfx/egg_catch");
         }
         else
         {
             Assert.True(egg.IsBroken, $"{where}: it breaks");
+            Assert.Contains(run.F.World.Audio.Record(), r => r.Clip == "sfx/egg_crack");
             Assert.InRange(egg.Node.Position.Y, -1f, -0.8f);
             Assert.True(run.RunUntil(() => !egg.Node.ActiveSelf, 0.6f), "the broken egg fades away");
             Assert.Equal(8, run.Scene.m_JobCounter);

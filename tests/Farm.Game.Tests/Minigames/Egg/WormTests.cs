@@ -93,13 +93,14 @@ public class WormTests
     [Fact]
     public void A_worm_dropped_on_an_open_beak_goes_in_and_counts_and_the_next_worm_comes_at_once()
     {
-        var run = new EggRun();
+        var run = new EggRun(sounds: new FakeSoundSource());
         var worm = run.AtWorms();
         var hen = run.Hens[3];
         run.DropWorm(worm, hen.m_Worm_point.Position + new Vector3(0.08f, 0.06f, 0f));
         Assert.Same(hen, worm.m_Hen);
         Assert.True(run.RunUntil(() => !worm.Node.ActiveSelf, 1f), "it vanishes into the beak");
         Assert.Equal(1, hen.i_current_worms);
+        Assert.Contains(run.F.World.Audio.Record(), r => r.Clip == "sfx/gulp");
         Assert.Equal((7, 1), (run.Scene.m_JobCounter, run.Director.m_ProgressBar!.i_current_count));
         var next = Assert.Single(run.Worms.m_Worms, w => w.Node.ActiveSelf);
         Assert.NotSame(worm, next);
