@@ -11,8 +11,8 @@ namespace Farm.Bench.Game;
 
 /// <summary>
 /// The scripted player: how fast it plays headless from the start menu until the farmers have paid for the products on
-/// offer (the carrot and tomato games together, the honey, fishing and egg games alone), and the window's frame time
-/// during each game's harvest against the yardstick drawing the same frame with plain raylib.
+/// offer (the carrot and tomato games together, the honey, fishing, milk, wool and egg games each alone), and the
+/// window's frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -36,6 +36,8 @@ internal static class AutoplayBench
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
         new("honey", "honey", d => d.m_Game_Honey),
         new("fish", "fish", d => d.m_Game_Fish),
+        new("milk", "milk", d => d.m_Game_Milk),
+        new("wool", "wool", d => d.m_Game_Wool),
         new("eggs", "egg", d => d.m_Game_Eggs, Global.job_Eggs),
     };
 
@@ -45,6 +47,8 @@ internal static class AutoplayBench
         ("carrots and tomatoes are both", [EGameType.carrots, EGameType.tomates]),
         ("honey is", [EGameType.honey]),
         ("fish is", [EGameType.fish]),
+        ("milk is", [EGameType.milk]),
+        ("wool is", [EGameType.wool]),
         ("eggs are", [EGameType.eggs]),
     };
 
@@ -96,6 +100,7 @@ internal static class AutoplayBench
         }
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
     }
+
 
     /// <summary>One harvest frame as each camera drew it: produce in the finger over the bed, the basket waiting.</summary>
     private static IReadOnlyList<BareRaylibLoop.RecordedCamera> HarvestFrame(Harvest h)
