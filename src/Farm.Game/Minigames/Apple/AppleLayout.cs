@@ -22,7 +22,7 @@ public static class AppleLayout
     /// <summary>Where each tool rests once brought, in the order of the scene's items: shovel, sapling, manure bag and hose on the right; the basket at the bottom left, clear of the trunk.</summary>
     public static readonly Vector3[] ItemRests =
     {
-        new(1.00f, 0.10f, 0f), new(1.04f, -0.30f, 0f), new(1.00f, 0.30f, 0f), new(1.10f, -0.10f, 0f), new(-0.72f, -1.0f, 0f),
+        new(1.00f, 0.10f, 0f), new(1.04f, -0.30f, 0f), new(1.00f, 0.30f, 0f), new(1.10f, -0.10f, 0f), new(-0.66f, -1.0f, 0f),
     };
 
     /// <summary>The layers of this game's own targets and creatures, above the shared ones: the planted tree (the hose's target) and the bugs.</summary>
@@ -54,7 +54,7 @@ public static class AppleLayout
     /// </summary>
     public static readonly (Vector2 Entry, Vector2 Arrival)[] BugLines =
     {
-        (new(-1.5f, 0.35f), new(-0.25f, 0.30f)), (new(1.5f, 0.40f), new(0.45f, 0.30f)),
+        (new(-1.5f, 0.35f), new(-0.22f, 0.30f)), (new(1.5f, 0.40f), new(0.45f, 0.30f)),
         (new(-1.5f, 0.05f), new(-0.20f, 0.00f)), (new(1.5f, 0.05f), new(0.55f, 0.05f)),
         (new(-1.5f, 0.55f), new(0.00f, 0.30f)), (new(1.5f, 0.60f), new(0.25f, 0.30f)),
         (new(-1.5f, -0.25f), new(-0.10f, -0.15f)), (new(1.5f, -0.30f), new(0.40f, -0.15f)),

@@ -10,8 +10,7 @@ namespace Farm.Game.Minigames.Apple;
 
 /// <summary>
 /// Builds the apple tree from the apple art: its five growth stages sharing one pivot at the trunk's base, the root
-/// ball shown until it is planted, the seven apples (each grown in and swelled as it ripens by its scaler) that sway
-/// with the crown, and its two collider boxes (carried; planted, as the hose's target).
+/// ball shown until it is planted, the seven apples (each grown in and swelled as it ripens by its scaler), and its two collider boxes (carried; planted, as the hose's target).
 /// </summary>
 public static class TreeBuilder
 {
@@ -23,7 +22,7 @@ public static class TreeBuilder
     private static readonly RectF PlantedBox = new(-0.6f, 0f, 1.2f, 1.2f);
     /// <summary>The sapling held by its stem, a little above the root ball.</summary>
     public static readonly Vector3 HeldOffset = new(0f, -0.25f, -2f);
-    public const float SwayDegrees = 2f, SwaySpeed = 1.3f, AppleGrowTime = 0.35f;
+    public const float SwayDegrees = 1.2f, SwaySpeed = 1.3f, AppleGrowTime = 0.35f;
 
     /// <param name="apples">The tree's apples, in the order they grow in.</param>
     public static G3_Tree Build(Node parent, Vector3 at, G3_Manure manure, out G2_Tomato[] apples)
@@ -34,12 +33,13 @@ public static class TreeBuilder
         node.Tag = scr_Target_Marker.TargetTag;
         node.Layer = SharedLayers.Item;
 
+        // Only the tree sways: an apple keeps still on it, and one let go comes to rest on the grass, not on a swaying branch.
         var crown = world.CreateNode("Sway", node);
         var sway = crown.AddComponent(new SinRotate { yAmpl = SwayDegrees, ySpeed = SwaySpeed });
         var stages = new Node[Stages];
         for (int i = 0; i < Stages; i++) stages[i] = SceneArt.SpriteNode(crown, $"Stage{i}", $"{AppleLayout.Art}tree_stage_{i}", Vector3.Zero, StagePivot).Node;
         apples = new G2_Tomato[AppleLayout.Apples.Length];
-        for (int i = 0; i < apples.Length; i++) apples[i] = BuildApple(crown, $"Apple{i}", new Vector3(AppleLayout.Apples[i], -0.01f - 0.002f * i));
+        for (int i = 0; i < apples.Length; i++) apples[i] = BuildApple(node, $"Apple{i}", new Vector3(AppleLayout.Apples[i], -0.01f - 0.002f * i));
         var root = SceneArt.SpriteNode(node, "Root", AppleLayout.Art + "tree_root", new Vector3(0f, 0f, -0.1f), RootPivot).Node;
         var verify = world.CreateNode("VerifyPoint", node);
         verify.LocalPosition = VerifyPoint;
@@ -66,10 +66,10 @@ public static class TreeBuilder
         return tree;
     }
 
-    private static G2_Tomato BuildApple(Node crown, string name, Vector3 at)
+    private static G2_Tomato BuildApple(Node tree, string name, Vector3 at)
     {
-        var world = crown.World;
-        var node = SceneArt.SpriteNode(crown, name, AppleLayout.Art + "apple_green", at).Node;
+        var world = tree.World;
+        var node = SceneArt.SpriteNode(tree, name, AppleLayout.Art + "apple_green", at).Node;
         var red = SceneArt.SpriteNode(node, "Red", AppleLayout.Art + "apple_red", new Vector3(0f, 0f, -0.001f));
         var col = node.AddComponent(new CircleCollider2D { Radius = AppleLayout.AppleRadius });
         node.AddComponent(new TimeScale
