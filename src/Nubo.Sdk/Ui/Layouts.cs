@@ -50,6 +50,10 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
     internal static void Forget()
     {
         Locales.Forget();
+        LayoutSettings.Forget();
+        LayoutAppQuit.Forget();
+        LayoutRateApp.Forget();
+        UINubo.Forget();
         mi_this = null;
         mi_settingsSprites = null;
         me_screenOrientation = ScreenOrientationCode.AutoRotation;

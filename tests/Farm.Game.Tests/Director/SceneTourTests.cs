@@ -55,13 +55,14 @@ public class SceneTourTests
     }
 
     [Fact]
-    public void Escape_on_the_start_menu_does_nothing()
+    public void Escape_on_the_start_menu_moves_to_no_scene_and_asks_whether_to_quit()
     {
         var f = new GameFixture();
         f.World.Input.KeyPressed(Key.Back);
         f.Run(2f);
         Assert.Same(f.Director.m_StartMenu, f.Director.m_current_manager);
         Assert.False(f.Director.IsControlBlocked);
+        Assert.True(Nubo.Sdk.Ui.LayoutAppQuit._this?.isShown);
     }
 
     [Theory]
