@@ -5,13 +5,14 @@ using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Timing;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
+using Farm.Game.Hub;
 
 namespace Farm.Bench.Game;
 
 /// <summary>
-/// The scripted player: how fast it plays the carrot and tomato games headless from the start menu until both
-/// products are paid for, and the window's frame time during each game's harvest against the yardstick drawing the
-/// same frame with plain raylib.
+/// The scripted player: how fast it plays headless from the start menu until every product the hub offers is paid
+/// for, and each game with a harvest alone from its lab to the win display; and the window's frame time during each
+/// of those harvests against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -33,13 +34,20 @@ internal static class AutoplayBench
     {
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
+        new("apples", "apple", d => d.m_Game_Apples),
     };
 
     public static void Run(TextWriter output)
     {
-        var (simulated, real) = BothGames();
-        output.WriteLine($"headless autoplay from the start menu until carrots and tomatoes are both paid for: {simulated:F0} s simulated in {real:F2} s, " +
+        var (simulated, real) = EveryOfferedGame();
+        output.WriteLine($"headless autoplay from the start menu until {string.Join(", ", FarmScene.Offered)} are all paid for: {simulated:F0} s simulated in {real:F2} s, " +
             $"{simulated / real:F0} simulated seconds per real second");
+        foreach (var h in Harvests)
+        {
+            var (alone, spent) = OneGame(h);
+            output.WriteLine($"headless autoplay of the {h.Name} game from its lab to the win display: {alone:F0} s simulated in {spent:F2} s, " +
+                $"{alone / spent:F0} simulated seconds per real second");
+        }
 
         if (!RaylibHost.DisplayAvailable())
         {
@@ -57,8 +65,9 @@ internal static class AutoplayBench
         }
     }
 
-    private static (float Simulated, double Real) BothGames()
+    private static (float Simulated, double Real) EveryOfferedGame()
     {
+        int offered = FarmScene.Offered.Length;
         var game = BenchWorlds.Build();
         GameAutoplay.Attach(game);
         var host = new HeadlessHost(game.World, Frame);
@@ -66,9 +75,9 @@ internal static class AutoplayBench
         int paid = 0, coins = Global.player_coins;
         var clock = Stopwatch.StartNew();
         game.StartUp();
-        while (!(played.Count == 2 && paid >= 2 && game.Director.m_current_manager == game.Director.m_Main_Scene))
+        while (!(played.Count == offered && paid >= offered && game.Director.m_current_manager == game.Director.m_Main_Scene))
         {
-            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished both games after {MaxSimulated} s.");
+            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished every offered game after {MaxSimulated} s.");
             host.Step();
             if (game.Director.m_current_manager?.m_Fruit is { } fruit and not EGameType.none) played.Add(fruit);
             if (Global.player_coins != coins)
@@ -77,6 +86,18 @@ internal static class AutoplayBench
                 paid++;
             }
         }
+        return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
+    }
+
+    private static (float Simulated, double Real) OneGame(Harvest h)
+    {
+        var game = BenchWorlds.Build(h.Lab);
+        GameAutoplay.Attach(game);
+        var host = new HeadlessHost(game.World, Frame);
+        var product = h.Scene(game.Director)!.m_Fruit;
+        var clock = Stopwatch.StartNew();
+        game.StartUp();
+        if (!host.RunUntil(() => Global.e_current_product == product, MaxSimulated)) throw new InvalidOperationException($"The scripted player had not finished the {h.Name} game after {MaxSimulated} s.");
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
     }
 

@@ -16,13 +16,13 @@ public class SceneTourTests
     [Fact]
     public void Taps_lead_round_the_mini_games_whose_play_is_not_built_and_Escape_goes_back_to_the_farm()
     {
-        // From the last stand-in round to the first, past the carrot and tomato games, whose play is built.
+        // From the last stand-in round to the first, past the carrot, tomato and apple games, whose play is built.
         var f = new GameFixture("fish");
         var d = f.Director;
-        TapAndSettle(f, d.m_Game_Apples!);
         TapAndSettle(f, d.m_Game_Wool!);
+        TapAndSettle(f, d.m_Game_Milk!);
         f.World.Input.KeyPressed(Key.Space);
-        Assert.True(f.RunUntilControl(d.m_Game_Milk!, 3f));
+        Assert.True(f.RunUntilControl(d.m_Game_Honey!, 3f));
         f.World.Input.KeyPressed(Key.Back);
         Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
     }
@@ -49,9 +49,9 @@ public class SceneTourTests
         f.Host.Tap(f.ScreenCentre);
         f.Run(1f);
         f.Host.Tap(f.ScreenCentre);
-        Assert.True(f.RunUntilControl(d.m_Game_Apples!, 3f));
+        Assert.True(f.RunUntilControl(d.m_Game_Wool!, 3f));
         f.Run(2f);
-        Assert.Same(d.m_Game_Apples, d.m_current_manager);
+        Assert.Same(d.m_Game_Wool, d.m_current_manager);
     }
 
     [Fact]

@@ -29,20 +29,7 @@ public sealed class ApplePlay(Game_Apples_Manager scene) : IScenePlay
     private G3_WaterPipe Hose => (G3_WaterPipe)scene.m_items[Game_Apples_Manager.Hose];
     private G1_Busket Basket => (G1_Busket)scene.m_items[Game_Apples_Manager.Basket];
 
-    public IEnumerator<Wait> Play(ScriptedFinger finger)
-    {
-        while (true)
-        {
-            yield return Wait.Until(() => HasControl() && NextMove(finger) != null);
-            yield return Wait.Seconds(ScriptedFinger.ReactionTime);
-            var move = NextMove(finger);
-            if (move == null) continue;
-            while (move.MoveNext()) yield return move.Current;
-            finger.Up();
-        }
-    }
-
-    private bool HasControl() => Scene_Manager.insta is { } d && d.m_current_manager == scene && !d.IsControlBlocked;
+    public IEnumerator<Wait> Play(ScriptedFinger finger) => ToolPlay.Loop(finger, scene, () => NextMove(finger));
 
     // What a child would do now, or null while there is nothing to do but watch.
     private IEnumerator<Wait>? NextMove(ScriptedFinger finger)
@@ -65,8 +52,8 @@ public sealed class ApplePlay(Game_Apples_Manager scene) : IScenePlay
         foreach (var hole in shovel.m_Holes)
         {
             if (hole.IsDug) continue;
-            yield return finger.Steer(() => Over(finger, shovel.m_VerifyPoint.Position, hole.Node.Position), () => !IsHeld(shovel), Patience);
-            yield return finger.Hold(() => hole.IsDug || !IsHeld(shovel), Patience);
+            yield return finger.Steer(() => ToolPlay.Over(finger, shovel.m_VerifyPoint.Position, hole.Node.Position), () => !ToolPlay.IsHeld(shovel), Patience);
+            yield return finger.Hold(() => hole.IsDug || !ToolPlay.IsHeld(shovel), Patience);
         }
     }
 
@@ -76,7 +63,7 @@ public sealed class ApplePlay(Game_Apples_Manager scene) : IScenePlay
         var hole = Shovel.m_Holes.FirstOrDefault(h => h.IsDug && !h.IsPlanted);
         if (hole?.m_Sproud_Point == null) yield break;
         yield return finger.Press(tree.Node.Position + new Vector3(0f, 0.3f, 0f));
-        yield return finger.Steer(() => Over(finger, tree.m_VerifyPoint.Position, hole.m_Sproud_Point.Position), () => !IsHeld(tree), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, tree.m_VerifyPoint.Position, hole.m_Sproud_Point.Position), () => !ToolPlay.IsHeld(tree), Patience);
     }
 
     private IEnumerator<Wait> Spread(ScriptedFinger finger)
@@ -86,8 +73,8 @@ public sealed class ApplePlay(Game_Apples_Manager scene) : IScenePlay
         if (patch == null) yield break;
         yield return finger.Press(bag.Node.Position);
         var over = patch.Node.Position + OverPatch;
-        yield return finger.Steer(() => Over(finger, bag.m_VerifyPoint.Position, over), () => !IsHeld(bag), Patience);
-        yield return finger.Hold(() => patch.IsFull || !IsHeld(bag), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, bag.m_VerifyPoint.Position, over), () => !ToolPlay.IsHeld(bag), Patience);
+        yield return finger.Hold(() => patch.IsFull || !ToolPlay.IsHeld(bag), Patience);
     }
 
     private IEnumerator<Wait> Water(ScriptedFinger finger)
@@ -96,8 +83,8 @@ public sealed class ApplePlay(Game_Apples_Manager scene) : IScenePlay
         var tree = Tree;
         yield return finger.Press(hose.Node.Position + new Vector3(0f, 0.3f, 0f));
         var over = tree.Node.Position + AppleHints.WaterAt;
-        yield return finger.Steer(() => Over(finger, hose.m_VerifyPoint.Position, over), () => !IsHeld(hose), Patience);
-        yield return finger.Hold(() => tree.IsGrown || !IsHeld(hose), 2f * Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, hose.m_VerifyPoint.Position, over), () => !ToolPlay.IsHeld(hose), Patience);
+        yield return finger.Hold(() => tree.IsGrown || !ToolPlay.IsHeld(hose), 2f * Patience);
     }
 
     private static IEnumerator<Wait> Swat(ScriptedFinger finger, G3_Bug bug)
@@ -109,7 +96,7 @@ public sealed class ApplePlay(Game_Apples_Manager scene) : IScenePlay
     {
         yield return finger.Press(apple.Node.Position);
         var into = Basket.Node.Position + IntoBasket;
-        yield return finger.Steer(() => Over(finger, apple.Node.Position, into), () => !IsHeld(apple), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, apple.Node.Position, into), () => !ToolPlay.IsHeld(apple), Patience);
     }
 
     // The tappable bug nearest the middle of the screen, once it is well inside the screen's edges.
@@ -127,9 +114,4 @@ public sealed class ApplePlay(Game_Apples_Manager scene) : IScenePlay
         }
         return best;
     }
-
-    // Where the finger goes so that a point of what it holds comes over the target.
-    private static Vector3 Over(ScriptedFinger finger, Vector3 heldPoint, Vector3 target) => target + (finger.Position - heldPoint);
-
-    private static bool IsHeld(G_Following_Item item) => Scene_Manager.insta?.m_itemController is { IsHolding: true } c && c._fol_Item == item;
 }

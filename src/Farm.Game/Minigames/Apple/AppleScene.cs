@@ -43,8 +43,7 @@ public static class AppleScene
             m_Sun = sun,
             m_Apples = apples,
             a_Apple_Spawn = world.Sounds?.GetClip("sfx/pop"),
-            m_ItemRests = AppleLayout.ItemRests,
-            m_ItemGrips = [.. Enumerable.Repeat(System.Numerics.Vector3.Zero, 4), BusketBuilder.Grip],
+            m_ToolPlaces = new ToolPlaces(AppleLayout.ItemRests, [.. Enumerable.Repeat(System.Numerics.Vector3.Zero, 4), BusketBuilder.Grip]),
         });
         AppleHints.Add(shovel, hole, tree, bag, patch, hose, basket, apples);
         return scene;

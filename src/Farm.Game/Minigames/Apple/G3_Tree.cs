@@ -16,8 +16,6 @@ namespace Farm.Game.Minigames.Apple;
 /// </summary>
 public class G3_Tree : G_Following_Item
 {
-    /// <summary>Seconds per world unit of the landing on the hole (it jumps there, so the landing ends at once).</summary>
-    public const float LandTime = 0.1f;
     private const float PopTime = 0.25f, PopScale = 1.08f;
 
     public Node? m_Root;
@@ -51,7 +49,7 @@ public class G3_Tree : G_Following_Item
         StopAllRoutines();
         base.Init_AtStart();
         Node.Layer = SharedLayers.Item;
-        SetBox(m_CarryBox);
+        HolePlanting.SetBox(m_col, m_CarryBox);
         f_current_water = 0f;
         m_Hole = null;
         m_Help_Blinkers?.Stop();
@@ -89,15 +87,9 @@ public class G3_Tree : G_Following_Item
     public override void ItemFree()
     {
         m_Help_Blinkers?.Stop();
-        if (!Verify(m_VerifyPoint.Position) || m_target?._obj_master is not G2_Hole hole || hole.m_Sproud_Point == null)
-        {
-            base.ItemFree();
-            return;
-        }
-        m_Hole = hole;
-        var at = hole.m_Sproud_Point.Position;
-        Node.Position = new Vector3(at.X, at.Y, Node.Position.Z);
-        StartRoutine(I_Item_Move_To_Target_Position(at, LandTime, Node.Rotation, Vector3.One), nameof(I_Item_Move_To_Target_Position));
+        m_Hole = HolePlanting.HoleUnder(this, m_VerifyPoint.Position);
+        if (m_Hole != null) HolePlanting.Land(this, m_Hole);
+        else base.ItemFree();
     }
 
     /// <summary>Planted: the earth closes round it, it sways, and it becomes the hose's target.</summary>
@@ -105,7 +97,7 @@ public class G3_Tree : G_Following_Item
     {
         b_mayTaken = false;
         Node.Layer = AppleLayout.Target3;
-        SetBox(m_PlantedBox);
+        HolePlanting.SetBox(m_col, m_PlantedBox);
         EnableCollider(true);
         if (m_Hole?.m_Sproud_Point != null) Node.Position = Node.Position with { Z = m_Hole.m_Sproud_Point.Position.Z };
         Director?.ItemPlaced(m_VerifyPoint.Position, null, ESound.s_Magic_1);
@@ -172,12 +164,5 @@ public class G3_Tree : G_Following_Item
             yield return Wait.Frame;
         }
         stage.LocalScale = Vector3.One;
-    }
-
-    private void SetBox(RectF box)
-    {
-        if (m_col is not BoxCollider2D b || box.Width <= 0f) return;
-        b.Offset = box.Center;
-        b.Size = new Vector2(box.Width, box.Height);
     }
 }

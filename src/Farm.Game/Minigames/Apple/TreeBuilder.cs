@@ -68,29 +68,15 @@ public static class TreeBuilder
 
     private static G2_Tomato BuildApple(Node tree, string name, Vector3 at)
     {
-        var world = tree.World;
-        var node = SceneArt.SpriteNode(tree, name, AppleLayout.Art + "apple_green", at).Node;
-        var red = SceneArt.SpriteNode(node, "Red", AppleLayout.Art + "apple_red", new Vector3(0f, 0f, -0.001f));
-        var col = node.AddComponent(new CircleCollider2D { Radius = AppleLayout.AppleRadius });
-        node.AddComponent(new TimeScale
+        var apple = FruitBuilder.Build(tree, name, AppleLayout.Art + "apple_green", AppleLayout.Art + "apple_red", at, AppleLayout.AppleRadius, AppleLayout.AppleGroundY);
+        apple.f_time_to_red = AppleLayout.AppleRipeTime;
+        apple.Node.AddComponent(new TimeScale
         {
             m_TimeScale = AppleGrowTime,
             // Grows in with a little overshoot; swells and settles again as it ripens.
             m_curve = AnimationCurve.Smooth((0f, 0f), (0.6f, 1.15f), (1f, 1f)),
             m_curve2 = AnimationCurve.Smooth((0f, 1f), (0.5f, 1.12f), (1f, 1f)),
         });
-        return node.AddComponent(new G2_Tomato
-        {
-            m_col = col,
-            m_Red_tomato = red,
-            f_time_to_red = AppleLayout.AppleRipeTime,
-            m_Offset = new Vector3(0f, AppleLayout.AppleGroundY, 0f),
-            m_ItemOffset = new Vector3(0f, 0.05f, -2f),
-            m_Item_ScaleOffset = new Vector3(0.12f, 0.12f, 0f),
-            m_RayMask = SharedLayers.BusketMask,
-            e_NeedTarget = G1_Busket.TargetKind,
-            a_ReturnToResp2 = world.Sounds?.GetClip("sfx/s_to_Resp"),
-            a_Work_Sound_2 = world.Sounds?.GetClip("sfx/plop"),
-        });
+        return apple;
     }
 }
