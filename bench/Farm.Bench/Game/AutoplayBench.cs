@@ -60,7 +60,7 @@ internal static class AutoplayBench
             var frame = HarvestFrame(h);
             var bare = BareRaylibLoop.Replay(frame, BenchWorlds.Width, BenchWorlds.Height, WarmFrames, MaxHarvestFrames);
             output.WriteLine($"window frame time during the {h.Name} harvest: {harvest}");
-            output.WriteLine($"yardstick drawing a {h.Name} harvest frame's {frame.Sum(c => c.Quads.Count)} quads with plain raylib: mean {bare.MeanMilliseconds:F3} ms, p99 {bare.P99Milliseconds:F3} ms over {bare.Frames} frames");
+            output.WriteLine($"yardstick drawing one {h.Name} harvest frame's {frame.Sum(c => c.Quads.Count)} quads with plain raylib: mean {bare.MeanMilliseconds:F3} ms, p99 {bare.P99Milliseconds:F3} ms over {bare.Frames} frames");
             output.WriteLine($"{h.Name} harvest frame time ratio, game ÷ yardstick: mean {harvest.MeanMs / bare.MeanMilliseconds:F2}×, p99 {harvest.P99Ms / bare.P99Milliseconds:F2}×");
         }
     }

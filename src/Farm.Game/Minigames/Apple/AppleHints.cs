@@ -22,8 +22,9 @@ public static class AppleHints
     public static void Add(G2_Shovel_small_auto shovel, G2_Hole hole, G3_Tree tree, G3_Manure_Seeds bag, G3_Manure patch, G3_WaterPipe hose,
         G1_Busket basket, G2_Tomato[] apples)
     {
-        var holeGlow = Glow(hole.Node, new Vector3(0f, 0f, -0.02f));
-        var patchGlow = Glow(patch.Node, new Vector3(0f, 0.02f, -0.01f));
+        // Behind the hole and the piles: light on the ground round them.
+        var holeGlow = Glow(hole.Node, new Vector3(0f, 0f, 0.06f));
+        var patchGlow = Glow(patch.Node, new Vector3(0f, 0.02f, 0.01f));
 
         shovel.m_Help_Fingers = [Slide(shovel, Vector3.Zero, hole.Node, shovel.m_VerifyPoint.LocalPosition)];
         shovel.m_Help_Blinkers = Blinker(holeGlow, blinks: 3);

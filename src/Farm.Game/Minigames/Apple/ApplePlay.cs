@@ -17,8 +17,8 @@ public sealed class ApplePlay(Game_Apples_Manager scene) : IScenePlay
 {
     /// <summary>Longest a child keeps at one thing before looking again (seconds).</summary>
     public const float Patience = 12f;
-    /// <summary>A child taps a bug only once this much of it is inside the screen's edge.</summary>
-    private const float OnScreenMargin = 0.3f;
+    /// <summary>A child taps a bug once it has come in near the tree (world x within this of the middle), inside the screen at every shape.</summary>
+    private const float NearTheTree = 1.0f;
     private static readonly Vector3 OverPatch = new(0f, 0.03f, 0f), IntoBasket = new(0f, 0.4f, 0f);
 
     public static IScenePlay For(Game_Manager scene) => new ApplePlay((Game_Apples_Manager)scene);
@@ -99,17 +99,15 @@ public sealed class ApplePlay(Game_Apples_Manager scene) : IScenePlay
         yield return finger.Steer(() => ToolPlay.Over(finger, apple.Node.Position, into), () => !ToolPlay.IsHeld(apple), Patience);
     }
 
-    // The tappable bug nearest the middle of the screen, once it is well inside the screen's edges.
+    // The tappable bug nearest the middle of the screen, once it has come in near the tree.
     private G3_Bug? BugInSight()
     {
         var spawner = scene.m_Bug_spawner;
-        var d = Scene_Manager.insta;
-        if (spawner == null || d?.m_AnchorRight == null) return null;
-        float inside = d.m_AnchorRight.Position.X - OnScreenMargin;
+        if (spawner == null) return null;
         G3_Bug? best = null;
         foreach (var bug in spawner.m_Bugs)
         {
-            if (!bug.IsTappable || MathF.Abs(bug.Node.Position.X) > inside) continue;
+            if (!bug.IsTappable || MathF.Abs(bug.Node.Position.X) > NearTheTree) continue;
             if (best == null || MathF.Abs(bug.Node.Position.X) < MathF.Abs(best.Node.Position.X)) best = bug;
         }
         return best;

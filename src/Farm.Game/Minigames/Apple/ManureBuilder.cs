@@ -38,9 +38,9 @@ public static class ManureBuilder
         var crumbs = mouth.AddComponent(new ParticleEmitter
         {
             Sprite = SceneArt.Get(world, AppleLayout.Art + "manure_crumb"),
-            PlayOnEnable = false, Looping = true, RateOverTime = 12f, Capacity = 16, SimulationSpace = ParticleSimulationSpace.World,
+            PlayOnEnable = false, Looping = true, RateOverTime = 18f, Capacity = 24, SimulationSpace = ParticleSimulationSpace.World,
             Lifetime = new FloatRange(0.3f, 0.45f), StartSpeed = new FloatRange(0.2f, 0.45f), Direction = -Vector2.UnitY, ConeAngle = 40f,
-            Gravity = new Vector2(0f, -4f), StartSize = new FloatRange(0.08f, 0.12f), RotationSpeed = new FloatRange(-300f, 300f), FadeOut = true,
+            Gravity = new Vector2(0f, -4f), StartSize = new FloatRange(0.1f, 0.14f), RotationSpeed = new FloatRange(-300f, 300f), FadeOut = true,
         });
         return node.AddComponent(new G3_Manure_Seeds
         {
