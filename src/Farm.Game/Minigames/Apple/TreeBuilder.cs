@@ -68,7 +68,8 @@ public static class TreeBuilder
 
     private static G2_Tomato BuildApple(Node tree, string name, Vector3 at)
     {
-        var apple = FruitBuilder.Build(tree, name, AppleLayout.Art + "apple_green", AppleLayout.Art + "apple_red", at, AppleLayout.AppleRadius, AppleLayout.AppleGroundY);
+        var apple = FruitBuilder.Build(tree, name, AppleLayout.Art + "apple_green", AppleLayout.Art + "apple_red", at, AppleLayout.AppleRadius, AppleLayout.AppleGroundY,
+            AppleLayout.Art + "apple_ripening");
         apple.f_time_to_red = AppleLayout.AppleRipeTime;
         apple.Node.AddComponent(new TimeScale
         {

@@ -14,6 +14,24 @@ public class HarvestTests
     }
 
     [Fact]
+    public void In_the_sun_an_apple_turns_half_ripe_first_and_then_red_and_only_then_can_be_picked()
+    {
+        var run = new AppleRun();
+        var apple = run.Scene.m_Apples[0];
+        var (half, red) = (apple.m_Half_ripe!, apple.m_Red_tomato!);
+        run.PlayUntil(() => half.Node.ActiveSelf, 120f);
+        Assert.False(red.Node.ActiveSelf);
+        Assert.False(apple.b_mayTaken);
+        Assert.True(run.RunUntil(() => red.Node.ActiveSelf, AppleLayout.AppleRipeTime / 2f + 0.05f), "red after half the time");
+        Assert.Equal(1f, half.Color.A);
+        Assert.InRange(red.Color.A, 0f, 0.1f);
+        Assert.False(apple.b_mayTaken);
+        Assert.True(run.RunUntil(() => apple.IsRipe, AppleLayout.AppleRipeTime / 2f + 0.05f));
+        Assert.Equal(1f, red.Color.A);
+        Assert.True(apple.b_mayTaken);
+    }
+
+    [Fact]
     public void A_ripe_apple_let_go_off_the_basket_falls_to_the_grass_below_and_one_let_go_over_it_settles_in_a_place()
     {
         var run = AtHarvest();
