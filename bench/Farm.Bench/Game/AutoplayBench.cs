@@ -10,9 +10,9 @@ using Farm.Game.Hub;
 namespace Farm.Bench.Game;
 
 /// <summary>
-/// The scripted player: how fast it plays headless from the start menu until every product the hub offers is paid
-/// for, and each game with a harvest alone from its lab to the win display; and the window's frame time during each
-/// of those harvests against the yardstick drawing the same frame with plain raylib.
+/// The scripted player: how fast it plays headless from the start menu until the farmers have paid for the products on
+/// offer (the carrot and tomato games together, the apple, honey, fishing, milk and wool games each alone), and the
+/// window's frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -35,18 +35,30 @@ internal static class AutoplayBench
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
         new("apples", "apple", d => d.m_Game_Apples),
+        new("honey", "honey", d => d.m_Game_Honey),
+        new("fish", "fish", d => d.m_Game_Fish),
+        new("milk", "milk", d => d.m_Game_Milk),
+        new("wool", "wool", d => d.m_Game_Wool),
+    };
+
+    /// <summary>What the farmers ask for in each headless run, and how the figure names it.</summary>
+    private static readonly (string Name, EGameType[] Products)[] Offers =
+    {
+        ("carrots and tomatoes are both", [EGameType.carrots, EGameType.tomates]),
+        ("apples are", [EGameType.apples]),
+        ("honey is", [EGameType.honey]),
+        ("fish is", [EGameType.fish]),
+        ("milk is", [EGameType.milk]),
+        ("wool is", [EGameType.wool]),
     };
 
     public static void Run(TextWriter output)
     {
-        var (simulated, real) = EveryOfferedGame();
-        output.WriteLine($"headless autoplay from the start menu until {string.Join(", ", FarmScene.Offered)} are all paid for: {simulated:F0} s simulated in {real:F2} s, " +
-            $"{simulated / real:F0} simulated seconds per real second");
-        foreach (var h in Harvests)
+        foreach (var (name, products) in Offers)
         {
-            var (alone, spent) = OneGame(h);
-            output.WriteLine($"headless autoplay of the {h.Name} game from its lab to the win display: {alone:F0} s simulated in {spent:F2} s, " +
-                $"{alone / spent:F0} simulated seconds per real second");
+            var (simulated, real) = PaidFor(products);
+            output.WriteLine($"headless autoplay from the start menu until {name} paid for: {simulated:F0} s simulated in {real:F2} s, " +
+                $"{simulated / real:F0} simulated seconds per real second");
         }
 
         if (!RaylibHost.DisplayAvailable())
@@ -60,24 +72,24 @@ internal static class AutoplayBench
             var frame = HarvestFrame(h);
             var bare = BareRaylibLoop.Replay(frame, BenchWorlds.Width, BenchWorlds.Height, WarmFrames, MaxHarvestFrames);
             output.WriteLine($"window frame time during the {h.Name} harvest: {harvest}");
-            output.WriteLine($"yardstick drawing one {h.Name} harvest frame's {frame.Sum(c => c.Quads.Count)} quads with plain raylib: mean {bare.MeanMilliseconds:F3} ms, p99 {bare.P99Milliseconds:F3} ms over {bare.Frames} frames");
+            output.WriteLine($"yardstick drawing a {h.Name} harvest frame's {frame.Sum(c => c.Quads.Count)} quads with plain raylib: mean {bare.MeanMilliseconds:F3} ms, p99 {bare.P99Milliseconds:F3} ms over {bare.Frames} frames");
             output.WriteLine($"{h.Name} harvest frame time ratio, game ÷ yardstick: mean {harvest.MeanMs / bare.MeanMilliseconds:F2}×, p99 {harvest.P99Ms / bare.P99Milliseconds:F2}×");
         }
     }
 
-    private static (float Simulated, double Real) EveryOfferedGame()
+    private static (float Simulated, double Real) PaidFor(EGameType[] products)
     {
-        int offered = FarmScene.Offered.Length;
         var game = BenchWorlds.Build();
+        ((Main_Scene_manager)game.Director.m_Main_Scene!).m_Product_types = products;
         GameAutoplay.Attach(game);
         var host = new HeadlessHost(game.World, Frame);
         var played = new HashSet<EGameType>();
         int paid = 0, coins = Global.player_coins;
         var clock = Stopwatch.StartNew();
         game.StartUp();
-        while (!(played.Count == offered && paid >= offered && game.Director.m_current_manager == game.Director.m_Main_Scene))
+        while (!(played.Count == products.Length && paid >= products.Length && game.Director.m_current_manager == game.Director.m_Main_Scene))
         {
-            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished every offered game after {MaxSimulated} s.");
+            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished {string.Join(", ", products)} after {MaxSimulated} s.");
             host.Step();
             if (game.Director.m_current_manager?.m_Fruit is { } fruit and not EGameType.none) played.Add(fruit);
             if (Global.player_coins != coins)
@@ -89,17 +101,6 @@ internal static class AutoplayBench
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
     }
 
-    private static (float Simulated, double Real) OneGame(Harvest h)
-    {
-        var game = BenchWorlds.Build(h.Lab);
-        GameAutoplay.Attach(game);
-        var host = new HeadlessHost(game.World, Frame);
-        var product = h.Scene(game.Director)!.m_Fruit;
-        var clock = Stopwatch.StartNew();
-        game.StartUp();
-        if (!host.RunUntil(() => Global.e_current_product == product, MaxSimulated)) throw new InvalidOperationException($"The scripted player had not finished the {h.Name} game after {MaxSimulated} s.");
-        return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
-    }
 
     /// <summary>One harvest frame as each camera drew it: produce in the finger over the bed, the basket waiting.</summary>
     private static IReadOnlyList<BareRaylibLoop.RecordedCamera> HarvestFrame(Harvest h)

@@ -71,24 +71,15 @@ public sealed class SdkUiHarness : IDisposable
     }
 
     /// <summary>The screen pixel under a point given in the SDK camera's frame.</summary>
-    public Vector2 ScreenOf(Vector2 cameraLocal)
-    {
-        var camera = Layouts._camera;
-        var p = camera.WorldToScreenPoint(camera.Node.Position + new Vector3(cameraLocal, 10f));
-        return new Vector2(p.X, p.Y);
-    }
+    public Vector2 ScreenOf(Vector2 cameraLocal) => SdkScreen.Of(cameraLocal);
 
-    /// <summary>Presses and releases the primary pointer at a point of the SDK camera's frame, then lets two more frames run.</summary>
     /// <summary>Where a node stands in the SDK camera's frame.</summary>
-    public Vector2 CameraLocal(Node node)
-    {
-        var local = node.Position - Layouts._camera.Node.Position;
-        return new Vector2(local.X, local.Y);
-    }
+    public Vector2 CameraLocal(Node node) => SdkScreen.CentreOf(node);
 
     /// <summary>Taps the middle of a node.</summary>
     public void Tap(Node node) => Tap(CameraLocal(node));
 
+    /// <summary>Presses and releases the primary pointer at a point of the SDK camera's frame, then lets two more frames run.</summary>
     public void Tap(Vector2 cameraLocal)
     {
         Host.Tap(ScreenOf(cameraLocal));

@@ -16,6 +16,10 @@ public static class FarmScene
         EGameType.carrots,
         EGameType.tomates,
         EGameType.apples,
+        EGameType.milk,
+        EGameType.honey,
+        EGameType.wool,
+        EGameType.fish,
     ];
 
     /// <summary>Builds the scene; its catalogue row gives it its product, back scene and music, and the director deactivates it at start-up.</summary>

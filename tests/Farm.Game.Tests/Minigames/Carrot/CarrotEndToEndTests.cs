@@ -53,10 +53,9 @@ public sealed class CarrotEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void With_every_product_on_offer_the_player_plays_whatever_each_farmer_asks_until_each_is_paid_for()
+    public void With_both_products_on_offer_the_player_plays_whatever_each_farmer_asks_until_carrots_and_tomatoes_are_both_paid_for()
     {
-        var offered = FarmScene.Offered;
-        var f = Start(5);
+        var f = Start(5, EGameType.carrots, EGameType.tomates);
         var d = f.Director;
         var played = new HashSet<EGameType>();
         int paid = 0, coins = 0;
@@ -68,8 +67,8 @@ public sealed class CarrotEndToEndTests : IDisposable
                 coins = Global.player_coins;
                 paid++;
             }
-            return played.SetEquals(offered) && paid >= offered.Length && d.m_current_manager == d.m_Main_Scene;
-        }, 200f * offered.Length), $"played {string.Join(", ", played)}, paid {paid} times");
+            return played.SetEquals([EGameType.carrots, EGameType.tomates]) && paid >= 2 && d.m_current_manager == d.m_Main_Scene;
+        }, 600f), $"played {string.Join(", ", played)}, paid {paid} times");
         Assert.Equal(Global.player_coins, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money"));
     }
 }

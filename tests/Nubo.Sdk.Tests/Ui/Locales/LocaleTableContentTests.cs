@@ -23,7 +23,7 @@ public sealed class LocaleTableContentTests
         "settingssite", "settingsrateNow", "parentControltitle1", "parentControltitle2", "ButtonsLanguagelanChoose", "legalprivacyPolicy",
         "legaltermsOfUse", "legallinkToSite", "suportemail", "profilesignIn", "settingstitle1", "settingstitle2", "legaltitle1",
         "legaltitle2", "suporttitle1", "suporttitle2", "profiletitle1", "profiletitle2", "appQuittitle1", "appQuittitle2",
-        "appQuitexit", "appQuitcontinue", "rateApptitle",
+        "appQuitexit", "appQuitcontinue", "rateApptitle", PromoBadge.TextKey, LayoutInterstitial.InstallKey,
     ];
 
     [Fact]

@@ -29,6 +29,7 @@ public static class SdkTextBoxes
         .. LegalPage(),
         .. QuitDialog(),
         .. RateDialog(),
+        .. CrossPromotion(),
     ];
 
     private static readonly SettingsGeometry[] SettingsShapes = [new(false, NarrowestLandscapeWidth), new(true, NarrowestPortraitWidth)];
@@ -74,6 +75,20 @@ public static class SdkTextBoxes
             yield return new SdkTextBox($"legal page title, {shape}", ["legalprivacyPolicy", "legaltermsOfUse"], g.TitleBox, g.TitleCharacterSize, Bold: true);
             yield return new SdkTextBox($"legal page link, {shape}", ["legallinkToSite"], new Vector2(g.LinkRoom, g.LinkCharacterSize * 1.4f), g.LinkCharacterSize, Bold: true);
         }
+    }
+
+    private static IEnumerable<SdkTextBox> CrossPromotion()
+    {
+        yield return new SdkTextBox("cross-promotion install button, portrait", [LayoutInterstitial.InstallKey], LayoutInterstitial.InstallLabelBox,
+            InterstitialGeometry.Portrait.InstallLabelLine, Bold: true);
+        // The "Ad" tag grows with its word; it must stay within the creative's picture it hangs on.
+        float tag = InterstitialGeometry.BadgeHeight;
+        yield return new SdkTextBox("cross-promotion interstitial's Ad tag", [PromoBadge.TextKey],
+            new Vector2(NarrowestPortraitWidth / 2f - PromoBadge.PaddingPart * tag, tag), PromoBadge.TextPart * tag, Bold: true);
+        // On the narrowest screen the banner is as wide as the screen; its screenshot is 2 of its pictures' heights wide.
+        float banner = NarrowestPortraitWidth / LayoutBanner.Aspect, bannerTag = LayoutBanner.BadgeHeight * banner;
+        yield return new SdkTextBox("cross-promotion banner's Ad tag", [PromoBadge.TextKey],
+            new Vector2(2f * (1f - 2f * LayoutBanner.Inset) * banner - PromoBadge.PaddingPart * bannerTag, bannerTag), PromoBadge.TextPart * bannerTag, Bold: true);
     }
 
     private static IEnumerable<SdkTextBox> LanguageFrame(ILocales locales)
