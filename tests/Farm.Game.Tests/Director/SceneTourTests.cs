@@ -38,11 +38,12 @@ public class SceneTourTests
     {
         var f = new GameFixture();
         var d = f.Director;
-        f.SwitchAndSettle(d.m_Game_Eggs!);
+        var standIn = Scene(f, StandIns[0]);
+        f.SwitchAndSettle(standIn);
         Assert.True(f.RunUntil(() => d.m_UI_manager!.button_Back!.OnScreen(), 1f));
         f.Host.Tap(f.OnUiScreen(d.m_Back_Button!.Node));
         Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
-        Assert.Same(d.m_Game_Eggs, d.m_old_Scene);
+        Assert.Same(standIn, d.m_old_Scene);
     }
 
     [Fact]
