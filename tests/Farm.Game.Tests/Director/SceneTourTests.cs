@@ -23,12 +23,22 @@ public class SceneTourTests
     {
         // From the last stand-in round to the first and on, past every game whose play is built.
         var round = StandIns;
-        Assert.True(round.Length >= 2, "a round needs two stand-ins");
+        Assert.NotEmpty(round);
         var f = new GameFixture(round[^1].Key);
-        TapAndSettle(f, Scene(f, round[0]));
-        TapAndSettle(f, Scene(f, round[1]));
-        f.World.Input.KeyPressed(Key.Space);
-        Assert.True(f.RunUntilControl(Scene(f, round[2 % round.Length]), 3f));
+        if (round.Length == 1)
+        {
+            // The only stand-in left: every other game has its own play, so a tap leads nowhere.
+            f.Host.Tap(f.ScreenCentre);
+            f.Run(2f);
+            Assert.Same(Scene(f, round[0]), f.Director.m_current_manager);
+        }
+        else
+        {
+            TapAndSettle(f, Scene(f, round[0]));
+            TapAndSettle(f, Scene(f, round[1]));
+            f.World.Input.KeyPressed(Key.Space);
+            Assert.True(f.RunUntilControl(Scene(f, round[2 % round.Length]), 3f));
+        }
         f.World.Input.KeyPressed(Key.Back);
         Assert.True(f.RunUntilShown(f.Director.m_Main_Scene!, 4f));
     }
