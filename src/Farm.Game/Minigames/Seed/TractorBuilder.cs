@@ -44,7 +44,7 @@ public static class TractorBuilder
         for (int i = 0; i < pits.Length; i++)
         {
             var slot = new Vector3(SeedLayout.SproutSlotX[i], SeedLayout.SproutSlotY, SproutDepth);
-            var (sprout, head, pulse) = SunflowerBuilder.Build(rig, $"Sprout{i}", slot, i);
+            var (sprout, head, pulse) = SunflowerBuilder.Build(pivot, $"Sprout{i}", slot, i);
             sprouts[i] = sprout;
             heads[i] = (head, pulse);
         }
