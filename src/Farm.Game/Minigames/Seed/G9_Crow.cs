@@ -20,7 +20,7 @@ public class G9_Crow : GameObj_Base
     public const string StateFly = "_fly", StatePeck = "_peck", StateScared = "_scared";
     /// <summary>Nearer than this in x and in y, a crow has reached where it flies to.</summary>
     public const float Arrival = 0.1f;
-    private const float PopTime = 0.2f, PopScale = 1.2f;
+    private const float PopTime = 0.2f, PopAmount = 0.2f;
 
     public G9_Crows_manager? m_Crown_manager;
     public CFingerPrms? m_Help_Finger;
@@ -100,7 +100,7 @@ public class G9_Crow : GameObj_Base
         Move(false);
         v_Target = m_Pair._point1.Position;
         b_moving = true;
-        StartRoutine(IPop(), nameof(IPop));
+        if (m_Art != null) StartRoutine(Squash.Play(m_Art, v_art_scale, PopTime, PopAmount, PopAmount), nameof(Squash));
         m_Crown_manager?.SoundUpdate(this, leaving: false);
     }
 
@@ -153,17 +153,5 @@ public class G9_Crow : GameObj_Base
         bool leftToRight = m_Pair._point1.Position.X < m_Pair._point2.Position.X;
         var s = m_Body.LocalScale;
         m_Body.LocalScale = s with { X = leftToRight != _dir ? 1f : -1f };
-    }
-
-    private IEnumerator<Wait> IPop()
-    {
-        if (m_Art == null) yield break;
-        for (float t = 0f; t < PopTime; t += Time.DeltaTime)
-        {
-            float s = 1f + (PopScale - 1f) * MathF.Sin(MathF.PI * t / PopTime);
-            m_Art.LocalScale = v_art_scale * new Vector3(s, 2f - s, 1f);
-            yield return Wait.Frame;
-        }
-        m_Art.LocalScale = v_art_scale;
     }
 }

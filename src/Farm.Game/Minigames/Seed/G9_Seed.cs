@@ -89,7 +89,8 @@ public class G9_Seed : G_Following_Item
         FreeSeeds();
         if (m_SceneRoot != null) Node.SetParent(m_SceneRoot);
         Node.Position = m_Resp_Point;
-        StartRoutine(IPop(), nameof(IPop));
+        // It lands with a squash.
+        StartRoutine(Squash.Play(Node, v_default_scale, PopTime, 0.12f, 0.15f), nameof(Squash));
         StartRoutine(IFlySeeds(SeedFlyOut, 1f), nameof(IFlySeeds));
     }
 
@@ -211,18 +212,5 @@ public class G9_Seed : G_Following_Item
             seed.b_Play_sound = false;
             seed.Play(m_small_seeds_defpos[i] * from, m_small_seeds_defpos[i] * to, GatherTime, false, false, false, false);
         }
-    }
-
-    // The bag lands with a squash.
-    private IEnumerator<Wait> IPop()
-    {
-        var rest = v_default_scale;
-        for (float t = 0f; t < PopTime; t += Time.DeltaTime)
-        {
-            float k = MathF.Sin(MathF.PI * t / PopTime);
-            Node.LocalScale = rest * new Vector3(1f + 0.12f * k, 1f - 0.15f * k, 1f);
-            yield return Wait.Frame;
-        }
-        Node.LocalScale = rest;
     }
 }

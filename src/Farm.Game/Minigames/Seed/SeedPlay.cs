@@ -27,20 +27,7 @@ public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
     private G9_WaterPipe Pipe => (G9_WaterPipe)scene.m_items[Game_Seeds_Manager.Pipe];
     private G1_Busket Basket => (G1_Busket)scene.m_items[Game_Seeds_Manager.Basket];
 
-    public IEnumerator<Wait> Play(ScriptedFinger finger)
-    {
-        while (true)
-        {
-            yield return Wait.Until(() => HasControl() && NextMove(finger) != null);
-            yield return Wait.Seconds(ScriptedFinger.ReactionTime);
-            var move = NextMove(finger);
-            if (move == null) continue;
-            while (move.MoveNext()) yield return move.Current;
-            finger.Up();
-        }
-    }
-
-    private bool HasControl() => Scene_Manager.insta is { } d && d.m_current_manager == scene && !d.IsControlBlocked;
+    public IEnumerator<Wait> Play(ScriptedFinger finger) => PlayMoves.OneAfterAnother(scene, finger, () => NextMove(finger));
 
     // What a child would do now, or null while there is nothing to do but watch.
     private IEnumerator<Wait>? NextMove(ScriptedFinger finger)
@@ -69,7 +56,7 @@ public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
     {
         yield return finger.Press(Centre(sprout));
         var into = pit.m_Sprout_Point!.Position;
-        yield return finger.Steer(() => FingerFor(sprout.Node.Position, into), () => !IsHeld(sprout), Patience);
+        yield return finger.Steer(() => PlayMoves.FingerFor(sprout.Node.Position, into), () => !PlayMoves.IsHeld(sprout), Patience);
     }
 
     private IEnumerator<Wait> Water(ScriptedFinger finger)
@@ -80,7 +67,7 @@ public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
         {
             bool Grown() => sprout.IsGrown || !pipe.IsHeld;
             var over = sprout.Node.Position + WaterAt;
-            yield return finger.Steer(() => FingerFor(water.Position, over), Grown, Patience);
+            yield return finger.Steer(() => PlayMoves.FingerFor(water.Position, over), Grown, Patience);
             yield return finger.Hold(Grown, Patience);
         }
     }
@@ -100,7 +87,7 @@ public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
         yield return finger.Press(Centre(bag));
         if (Basket.m_col is not { } target) yield break;
         var into = new Vector3(target.WorldBounds.Center.X, target.WorldBounds.Center.Y, 0f);
-        yield return finger.Steer(() => FingerFor(bag.Node.Position, into), () => !IsHeld(bag), Patience);
+        yield return finger.Steer(() => PlayMoves.FingerFor(bag.Node.Position, into), () => !PlayMoves.IsHeld(bag), Patience);
     }
 
     // The planted sprout still to grow nearest the water.
@@ -119,14 +106,4 @@ public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
 
     private static Vector3 Centre(G_Following_Item item)
         => item.m_col is { } c ? new Vector3(c.WorldBounds.Center.X, c.WorldBounds.Center.Y, 0f) : item.Node.Position;
-
-    // Where the finger must be for a point of what it holds to come over the aim: the aim less that point's offset from
-    // the item controller's node, which follows the finger.
-    private static Vector3 FingerFor(Vector3 heldPoint, Vector3 aim)
-    {
-        var hand = Scene_Manager.insta?.m_itemController?.Node.Position ?? heldPoint;
-        return aim - (heldPoint - hand);
-    }
-
-    private static bool IsHeld(G_Following_Item item) => Scene_Manager.insta?.m_itemController is { IsHolding: true } c && c._fol_Item == item;
 }

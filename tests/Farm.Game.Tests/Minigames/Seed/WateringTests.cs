@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Content;
 using Farm.Game.Framework;
 using Farm.Game.Minigames.Seed;
+using Farm.Game.Minigames.Shared;
 using Farm.Game.Tests.Sound;
 
 namespace Farm.Game.Tests.Minigames.Seed;
@@ -11,7 +12,7 @@ public class WateringTests
     private static SeedRun AtWatering(ISoundSource? sounds = null)
     {
         var run = new SeedRun(sounds: sounds);
-        run.PlayUntil(() => SeedRun.Takeable(run.Pipe), 40f);
+        run.PlayUntil(() => SeedRun.Offered(run.Pipe), 40f);
         return run;
     }
 
@@ -76,20 +77,20 @@ public class WateringTests
     }
 
     [Theory]
-    [InlineData(1.5f, G9_WaterPipe.TopY)]
-    [InlineData(-1.6f, G9_WaterPipe.BottomY)]
+    [InlineData(1.5f, HangingPipe.TopY)]
+    [InlineData(-1.6f, HangingPipe.BottomY)]
     public void The_pipe_cannot_be_raised_above_or_lowered_below_its_range_and_its_grip_stays_with_it(float fingerY, float pipeY)
     {
         var run = AtWatering();
         var pipe = run.Pipe;
         run.Press(pipe);
-        run.Bring(pipe.Node, new Vector3(0f, fingerY + PipeBuilder.HeldOffset.Y, 0f));
+        run.Bring(pipe.Node, new Vector3(0f, fingerY + HangingPipeBuilder.HeldOffset.Y, 0f));
         run.F.Host.Step();
         Assert.Equal(pipeY, pipe.m_Body!.Position.Y, 3);
         Assert.Equal(pipeY + PipeBuilder.WaterPoint.Y, pipe.m_VerifyPoint!.Position.Y, 3);
         Assert.True(pipe.m_col!.WorldBounds.Contains(new Vector2(pipe.m_Body.Position.X, pipeY + 0.45f)), "the touch area is on the grip");
         run.Release();
-        Assert.True(run.RunUntil(() => SeedRun.Takeable(pipe), 4f), "let go, it glides home and can be taken again");
+        Assert.True(run.RunUntil(() => SeedRun.Offered(pipe), 4f), "let go, it glides home and can be taken again");
         Assert.Equal(SeedLayout.PipeY, pipe.m_Body.Position.Y, 3);
     }
 }
