@@ -1,4 +1,3 @@
-using Farm.Engine;
 using Farm.Game.Framework;
 using Farm.Game.Minigames.Shared;
 

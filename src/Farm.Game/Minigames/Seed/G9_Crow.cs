@@ -3,7 +3,6 @@ using Farm.Engine;
 using Farm.Engine.Animation;
 using Farm.Engine.Audio;
 using Farm.Engine.Physics;
-using Farm.Engine.Routines;
 using Farm.Game.Framework;
 using Farm.Game.Minigames.Shared;
 

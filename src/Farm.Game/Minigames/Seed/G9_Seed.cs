@@ -1,6 +1,5 @@
 using System.Numerics;
 using Farm.Engine;
-using Farm.Engine.Rendering;
 using Farm.Engine.Routines;
 using Farm.Game.Framework;
 using Farm.Game.Minigames.Shared;
@@ -34,8 +33,7 @@ public class G9_Seed : G_Following_Item
     public int i_seeds_counter;
     /// <summary>The scene's node: where the loose seeds fly, free of the bag.</summary>
     public Node? m_SceneRoot;
-    private SpriteRenderer[] m_Renders = Array.Empty<SpriteRenderer>();
-    private int[] m_GroundOrders = Array.Empty<int>();
+    private BasketOrders? m_Orders;
 
     public bool IsInBasket => i_busket_point == InBasket && !b_move && m_Busket != null && m_Busket.m_child_items.Contains(this);
     public bool IsSpawned => Node.ActiveSelf;
@@ -46,8 +44,7 @@ public class G9_Seed : G_Following_Item
         v_init_pos = Node.LocalPosition;
         m_small_seeds_defpos = m_Small_Seeds.Select(s => s.Node.LocalPosition).ToArray();
         foreach (var seed in m_Small_Seeds) seed.f_RotateZ = seed.f_RotateZ >= 0f ? 1f : -1f;
-        m_Renders = Node.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
-        m_GroundOrders = m_Renders.Select(r => r.SortingOrder).ToArray();
+        m_Orders = new BasketOrders(Node);
     }
 
     /// <summary>Back at its head, hidden, its seeds tucked in and out of sight.</summary>
@@ -69,7 +66,7 @@ public class G9_Seed : G_Following_Item
             seed.Node.LocalRotation = Quaternion.Identity;
             seed.Node.SetActive(false);
         }
-        for (int i = 0; i < m_Renders.Length; i++) m_Renders[i].SortingOrder = m_GroundOrders[i];
+        m_Orders?.Own();
         i_seeds_counter = 0;
         i_busket_point = Released;
         m_Busket = null;
@@ -98,7 +95,7 @@ public class G9_Seed : G_Following_Item
     public override void Taken()
     {
         base.Taken();
-        foreach (var r in m_Renders) r.SortingOrder = BusketBuilder.InsideOrder;
+        m_Orders?.Inside();
         SeedsHome();
         MoveSeedsLocal(1f, 0.5f);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farm.Engine;
 using Farm.Game.Framework;
-using Farm.Game.Hub;
 using Farm.Game.Minigames.Shared;
 
 namespace Farm.Game.Minigames.Seed;

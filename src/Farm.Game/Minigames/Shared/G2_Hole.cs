@@ -2,7 +2,6 @@ using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
-using Farm.Engine.Routines;
 using Farm.Game.Framework;
 
 namespace Farm.Game.Minigames.Shared;

@@ -1,5 +1,4 @@
 using Farm.Game.Framework;
-using Farm.Game.Minigames.Seed;
 using Farm.Game.Minigames.Shared;
 using Farm.Game.Tests.Sound;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farm.Game.Framework;
 using Farm.Game.Minigames.Seed;
-using Farm.Game.Minigames.Shared;
 using Farm.Game.Tests.Sound;
 
 namespace Farm.Game.Tests.Minigames.Seed;
