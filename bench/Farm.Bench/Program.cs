@@ -9,7 +9,7 @@ namespace Farm.Bench;
 
 /// <summary>
 /// Prints the performance figures: the engine's lists, the game headless, start-up, a scene switch, the window
-/// against a yardstick drawing the same frames, the scripted player through the carrot and tomato games, movers'
+/// against a yardstick drawing the same frames, the scripted player through the mini-games, movers'
 /// allocations and the SDK's transport. Section names on the command line run only those sections.
 /// </summary>
 public static class Program

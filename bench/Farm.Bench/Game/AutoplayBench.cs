@@ -5,6 +5,7 @@ using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Timing;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
+using Farm.Game.Hub;
 
 namespace Farm.Bench.Game;
 
@@ -33,13 +34,20 @@ internal static class AutoplayBench
     {
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
+        new("seeds", "seed-sowing", d => d.m_Game_Seeds),
     };
 
     public static void Run(TextWriter output)
     {
-        var (simulated, real) = BothGames();
-        output.WriteLine($"headless autoplay from the start menu until carrots and tomatoes are both paid for: {simulated:F0} s simulated in {real:F2} s, " +
+        var (simulated, real) = EveryOfferedGame();
+        output.WriteLine($"headless autoplay from the start menu until {string.Join(", ", FarmScene.Offered)} are all paid for: {simulated:F0} s simulated in {real:F2} s, " +
             $"{simulated / real:F0} simulated seconds per real second");
+        foreach (var h in Harvests)
+        {
+            var (game, gameReal) = OneGame(h);
+            output.WriteLine($"headless autoplay of the {h.Name} game from its lab to the win display: {game:F1} s simulated in {gameReal:F3} s, " +
+                $"{game / gameReal:F0} simulated seconds per real second");
+        }
 
         if (!RaylibHost.DisplayAvailable())
         {
@@ -57,18 +65,18 @@ internal static class AutoplayBench
         }
     }
 
-    private static (float Simulated, double Real) BothGames()
+    private static (float Simulated, double Real) EveryOfferedGame()
     {
         var game = BenchWorlds.Build();
         GameAutoplay.Attach(game);
         var host = new HeadlessHost(game.World, Frame);
         var played = new HashSet<EGameType>();
-        int paid = 0, coins = Global.player_coins;
+        int offered = FarmScene.Offered.Length, paid = 0, coins = Global.player_coins;
         var clock = Stopwatch.StartNew();
         game.StartUp();
-        while (!(played.Count == 2 && paid >= 2 && game.Director.m_current_manager == game.Director.m_Main_Scene))
+        while (!(played.Count == offered && paid >= offered && game.Director.m_current_manager == game.Director.m_Main_Scene))
         {
-            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished both games after {MaxSimulated} s.");
+            if (game.World.Time.Now > MaxSimulated * offered) throw new InvalidOperationException($"The scripted player had not finished every game after {MaxSimulated * offered} s.");
             host.Step();
             if (game.Director.m_current_manager?.m_Fruit is { } fruit and not EGameType.none) played.Add(fruit);
             if (Global.player_coins != coins)
@@ -78,6 +86,21 @@ internal static class AutoplayBench
             }
         }
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>From the game's lab (once the scene has control) until its product is won.</summary>
+    private static (float Simulated, double Real) OneGame(Harvest h)
+    {
+        var game = BenchWorlds.Build(h.Lab);
+        GameAutoplay.Attach(game);
+        var host = new HeadlessHost(game.World, Frame);
+        game.StartUp();
+        var scene = h.Scene(game.Director);
+        if (!host.RunUntil(() => game.Director.m_current_manager == scene && !game.Director.IsControlBlocked, 10f)) throw new InvalidOperationException($"The {h.Name} game never got control.");
+        float start = game.World.Time.Now;
+        var clock = Stopwatch.StartNew();
+        if (!host.RunUntil(() => Global.e_current_product == scene?.m_Fruit, MaxSimulated)) throw new InvalidOperationException($"The scripted player had not won the {h.Name} game after {MaxSimulated} s.");
+        return (game.World.Time.Now - start, clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>One harvest frame as each camera drew it: produce in the finger over the bed, the basket waiting.</summary>

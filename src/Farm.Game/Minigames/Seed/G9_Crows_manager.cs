@@ -29,18 +29,6 @@ public class G9_Crows_manager : TouchReceiver
 
     private static Scene_Manager? Director => Scene_Manager.insta;
 
-    /// <summary>The crows come from just beyond whichever side edge each flight starts on.</summary>
-    public override void Init()
-    {
-        base.Init();
-        float edge = (Director?.m_AnchorRight?.Position.X ?? 0f) + OffScreen;
-        foreach (var pair in m_SpawnPoints)
-        {
-            var p = pair._point1.Position;
-            pair._point1.Position = p with { X = p.X >= 0f ? edge : -edge };
-        }
-    }
-
     public override void Init_AtStart()
     {
         StopAllRoutines();
@@ -54,6 +42,7 @@ public class G9_Crows_manager : TouchReceiver
     public override void Initilization()
     {
         base.Initilization();
+        FromBeyondTheEdges();
         m_enabled = true;
         m_FreePoints.Clear();
         m_FreePoints.AddRange(m_SpawnPoints);
@@ -61,6 +50,17 @@ public class G9_Crows_manager : TouchReceiver
         Director?.m_ProgressBar?.StartProgress(this, i_Crows_count);
         Director?.m_current_manager?.SetJob(Global.job_Crows, i_Crows_count);
         if (Node.ActiveInHierarchy) StartRoutine(ISpawn(), nameof(ISpawn));
+    }
+
+    // Each flight starts just beyond the side edge it is on, wherever the edges are now (the window may have changed shape).
+    private void FromBeyondTheEdges()
+    {
+        float edge = (Director?.m_AnchorRight?.Position.X ?? 0f) + OffScreen;
+        foreach (var pair in m_SpawnPoints)
+        {
+            var p = pair._point1.Position;
+            pair._point1.Position = p with { X = p.X >= 0f ? edge : -edge };
+        }
     }
 
     /// <summary>The crows are over (or the scene is left): no more come and taps are no longer heard.</summary>

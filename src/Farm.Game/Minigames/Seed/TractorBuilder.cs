@@ -123,7 +123,7 @@ public static class TractorBuilder
         var from = world.CreateNode("HintFrom", sprout.Node);
         from.LocalPosition = new Vector3(0f, 0.2f, 0f);
         var to = world.CreateNode("HintTo", pit.Node);
-        to.LocalPosition = new Vector3(-sprout.m_ItemOffset.X, -sprout.m_ItemOffset.Y, 0f);
+        to.Position = pit.Node.Position - new Vector3(sprout.m_ItemOffset.X, sprout.m_ItemOffset.Y, 0f);
         return new CFingerPrms { _finger = EFinger.Slide, _points = [from, to], _time = new Vector3(0.3f, 1.1f, 0.5f) };
     }
 }
