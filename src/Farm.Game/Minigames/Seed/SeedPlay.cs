@@ -10,7 +10,7 @@ namespace Farm.Game.Minigames.Seed;
 /// <summary>
 /// How the scripted player plays the seed-sowing game, as a child would: it drags each sprout the tractor offers into
 /// the pit the arrow shows, holds the pipe's water over each sprout until it is a sunflower, taps every crow it sees
-/// (those pecking first, then those flying low over the field), taps each ripe sunflower head, and drags every bag into the
+/// (those pecking first, then those about to land), taps each ripe sunflower head, and drags every bag into the
 /// basket. It reads only what is on screen and acts only through the finger.
 /// </summary>
 public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
@@ -19,8 +19,8 @@ public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
     public const float Patience = 12f;
     /// <summary>Where the water point is aimed, from a planted sprout's foot.</summary>
     private static readonly Vector3 WaterAt = new(0f, 0.3f, 0f);
-    /// <summary>How far inside the screen's side edge, and how low, a flying crow must be before a child taps at it.</summary>
-    private const float CrowInside = 0.3f, CrowLow = 0.2f;
+    /// <summary>How near where it lands a flying crow must be before a child taps at it (a small child taps what sits still).</summary>
+    private const float CrowNearlyDown = 0.35f;
 
     public static IScenePlay For(Game_Manager scene) => new SeedPlay((Game_Seeds_Manager)scene);
 
@@ -47,9 +47,8 @@ public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
     private G9_Crow? CrowToTap()
     {
         var crows = scene.m_Crows_spawner?.m_Crows ?? [];
-        float edge = (Scene_Manager.insta?.m_AnchorRight?.Position.X ?? 1f) - CrowInside;
         return Array.Find(crows, c => c.CanBeTapped && c.i_state == G9_Crow.Pecking)
-            ?? Array.Find(crows, c => c.CanBeTapped && MathF.Abs(c.Node.Position.X) < edge && c.Node.Position.Y < CrowLow);
+            ?? Array.Find(crows, c => c.CanBeTapped && Vector3.Distance(c.Node.Position, c.v_Target) < CrowNearlyDown);
     }
 
     private static IEnumerator<Wait> Plant(ScriptedFinger finger, G9_Sprout sprout, G9_Pit pit)
