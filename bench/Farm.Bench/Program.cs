@@ -9,8 +9,9 @@ namespace Farm.Bench;
 
 /// <summary>
 /// Prints the performance figures: the engine's lists, the game headless, start-up, a scene switch, the window
-/// against a yardstick drawing the same frames, the scripted player through the mini-games, movers'
-/// allocations and the SDK's transport. Section names on the command line run only those sections.
+/// against a yardstick drawing the same frames, the scripted player through the playable mini-games, the SDK's
+/// dialogs, movers' allocations, the SDK's settings screen and its transport. Section names on the command line run
+/// only those sections.
 /// </summary>
 public static class Program
 {
@@ -22,7 +23,9 @@ public static class Program
         ("switch", SceneSwitchBench.Run),
         ("window", WindowRatioBench.Run),
         ("autoplay", AutoplayBench.Run),
+        ("dialogs", SdkDialogBench.Run),
         ("movers", MoverAllocationBench.Run),
+        ("settings", SettingsBench.Run),
         ("net", NetBench.Run),
     ];
 

@@ -89,7 +89,11 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
             Frames = options.Frames ?? 0,
             ScreenshotPath = options.ScreenshotPath,
             Mute = settings.Mute,
-        });
+        })
+        {
+            // Before the game has loaded there is nothing to ask: the window closes.
+            CloseRequested = () => m_game?.OnCloseRequested() ?? true,
+        };
         host.FrameShown += frame => timings?.FrameShown(frame);
         HostRunResult result;
         try { result = host.Run(); }

@@ -26,6 +26,7 @@ public static class SdkComposition
                 AdEventServerUrl = s.AdEventServerUrl,
                 CrashServerUrl = s.CrashServerUrl,
                 EventsServerUrl = s.EventsServerUrl,
+                RedirectServerUrl = s.RedirectServerUrl,
                 TrustedCertificateSha256 = s.CertificateSha256,
             },
             Ads = s.ToAdsConfig(),

@@ -20,6 +20,8 @@ public sealed record SdkSettings
     public string AdEventServerUrl { get; init; } = "";
     public string CrashServerUrl { get; init; } = "";
     public string EventsServerUrl { get; init; } = "";
+    /// <summary>Where a cross-promotion click-through goes until the scenario server names its redirect server.</summary>
+    public string RedirectServerUrl { get; init; } = "";
     public string AccountId { get; init; } = "";
     /// <summary>A secret: never logged. Better given as NUBO_TOKEN than written into a file.</summary>
     public string Token { get; init; } = "";
@@ -46,7 +48,8 @@ public sealed record SdkSettings
     public bool Interstitial { get; init; } = true;
     public bool Reward { get; init; } = true;
     public bool BannerBackground { get; init; }
-    public Color BannerColor { get; init; } = Color.White;
+    /// <summary>The strip behind the banner, in the cream of the SDK's plates.</summary>
+    public Color BannerColor { get; init; } = Color.FromHex("#fff6e0");
     public EGravity BannerGravity { get; init; } = EGravity.BOTTOM;
     public int InterstitialPeriod { get; init; } = 60;
 
@@ -82,6 +85,7 @@ public sealed record SdkSettings
         new("adEventServerUrl", "NUBO_AD_EVENT_SERVER_URL", Kind.Https, (s, v) => s with { AdEventServerUrl = (string)v }),
         new("crashServerUrl", "NUBO_CRASH_SERVER_URL", Kind.Https, (s, v) => s with { CrashServerUrl = (string)v }),
         new("eventsServerUrl", "NUBO_EVENTS_SERVER_URL", Kind.Https, (s, v) => s with { EventsServerUrl = (string)v }),
+        new("redirectServerUrl", "NUBO_REDIRECT_SERVER_URL", Kind.Https, (s, v) => s with { RedirectServerUrl = (string)v }),
         new("accountId", "NUBO_ACCOUNT_ID", Kind.Text, (s, v) => s with { AccountId = (string)v }),
         new("token", "NUBO_TOKEN", Kind.Text, (s, v) => s with { Token = (string)v }),
         new("certificateSha256", "NUBO_CERTIFICATE_SHA256", Kind.Certificate, (s, v) => s with { CertificateSha256 = (string)v }),

@@ -46,6 +46,13 @@ public sealed class RaylibHost
     public event Action<int>? FrameShown;
 
     /// <summary>
+    /// Asked on the main thread, between frames, when the window's close button is pressed: true lets the window
+    /// close now; false keeps it open (the game asks the player first, and quits later through
+    /// <see cref="World.RequestQuit"/>). Unset, the window closes at once.
+    /// </summary>
+    public Func<bool>? CloseRequested { get; set; }
+
+    /// <summary>
     /// True when a window can open here. Checked before any raylib call, because raylib ends the process
     /// natively instead of failing when it cannot reach a display. <see cref="DisplayProblem"/> says why not.
     /// </summary>
@@ -108,7 +115,8 @@ public sealed class RaylibHost
         SyncScreen();
         while (true)
         {
-            if (Raylib.WindowShouldClose()) { reason = HostStopReason.WindowClosed; break; }
+            // Raylib raises the close flag for one frame per press of the close button, so a refusal keeps the window open.
+            if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) { reason = HostStopReason.WindowClosed; break; }
             if (World.QuitRequested) { reason = HostStopReason.QuitRequested; break; }
 
             long now = Stopwatch.GetTimestamp();

@@ -10,9 +10,9 @@ using Farm.Game.Hub;
 namespace Farm.Bench.Game;
 
 /// <summary>
-/// The scripted player: how fast it plays the carrot and tomato games headless from the start menu until both
-/// products are paid for, and the window's frame time during each game's harvest against the yardstick drawing the
-/// same frame with plain raylib.
+/// The scripted player: how fast it plays headless from the start menu until the farmers have paid for the products on
+/// offer (the carrot and tomato games together, the honey, fishing, milk, wool and seed-sowing games each alone), and the window's
+/// frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -34,19 +34,31 @@ internal static class AutoplayBench
     {
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
+        new("honey", "honey", d => d.m_Game_Honey),
+        new("fish", "fish", d => d.m_Game_Fish),
+        new("milk", "milk", d => d.m_Game_Milk),
+        new("wool", "wool", d => d.m_Game_Wool),
         new("seeds", "seed-sowing", d => d.m_Game_Seeds),
+    };
+
+    /// <summary>What the farmers ask for in each headless run, and how the figure names it.</summary>
+    private static readonly (string Name, EGameType[] Products)[] Offers =
+    {
+        ("carrots and tomatoes are both", [EGameType.carrots, EGameType.tomates]),
+        ("honey is", [EGameType.honey]),
+        ("fish is", [EGameType.fish]),
+        ("milk is", [EGameType.milk]),
+        ("wool is", [EGameType.wool]),
+        ("seeds are", [EGameType.seeds]),
     };
 
     public static void Run(TextWriter output)
     {
-        var (simulated, real) = EveryOfferedGame();
-        output.WriteLine($"headless autoplay from the start menu until {string.Join(", ", FarmScene.Offered)} are all paid for: {simulated:F0} s simulated in {real:F2} s, " +
-            $"{simulated / real:F0} simulated seconds per real second");
-        foreach (var h in Harvests)
+        foreach (var (name, products) in Offers)
         {
-            var (game, gameReal) = OneGame(h);
-            output.WriteLine($"headless autoplay of the {h.Name} game from its lab to the win display: {game:F1} s simulated in {gameReal:F3} s, " +
-                $"{game / gameReal:F0} simulated seconds per real second");
+            var (simulated, real) = PaidFor(products);
+            output.WriteLine($"headless autoplay from the start menu until {name} paid for: {simulated:F0} s simulated in {real:F2} s, " +
+                $"{simulated / real:F0} simulated seconds per real second");
         }
 
         if (!RaylibHost.DisplayAvailable())
@@ -65,18 +77,19 @@ internal static class AutoplayBench
         }
     }
 
-    private static (float Simulated, double Real) EveryOfferedGame()
+    private static (float Simulated, double Real) PaidFor(EGameType[] products)
     {
         var game = BenchWorlds.Build();
+        ((Main_Scene_manager)game.Director.m_Main_Scene!).m_Product_types = products;
         GameAutoplay.Attach(game);
         var host = new HeadlessHost(game.World, Frame);
         var played = new HashSet<EGameType>();
-        int offered = FarmScene.Offered.Length, paid = 0, coins = Global.player_coins;
+        int paid = 0, coins = Global.player_coins;
         var clock = Stopwatch.StartNew();
         game.StartUp();
-        while (!(played.Count == offered && paid >= offered && game.Director.m_current_manager == game.Director.m_Main_Scene))
+        while (!(played.Count == products.Length && paid >= products.Length && game.Director.m_current_manager == game.Director.m_Main_Scene))
         {
-            if (game.World.Time.Now > MaxSimulated * offered) throw new InvalidOperationException($"The scripted player had not finished every game after {MaxSimulated * offered} s.");
+            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished {string.Join(", ", products)} after {MaxSimulated} s.");
             host.Step();
             if (game.Director.m_current_manager?.m_Fruit is { } fruit and not EGameType.none) played.Add(fruit);
             if (Global.player_coins != coins)
@@ -86,21 +99,6 @@ internal static class AutoplayBench
             }
         }
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
-    }
-
-    /// <summary>From the game's lab (once the scene has control) until its product is won.</summary>
-    private static (float Simulated, double Real) OneGame(Harvest h)
-    {
-        var game = BenchWorlds.Build(h.Lab);
-        GameAutoplay.Attach(game);
-        var host = new HeadlessHost(game.World, Frame);
-        game.StartUp();
-        var scene = h.Scene(game.Director);
-        if (!host.RunUntil(() => game.Director.m_current_manager == scene && !game.Director.IsControlBlocked, 10f)) throw new InvalidOperationException($"The {h.Name} game never got control.");
-        float start = game.World.Time.Now;
-        var clock = Stopwatch.StartNew();
-        if (!host.RunUntil(() => Global.e_current_product == scene?.m_Fruit, MaxSimulated)) throw new InvalidOperationException($"The scripted player had not won the {h.Name} game after {MaxSimulated} s.");
-        return (game.World.Time.Now - start, clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>One harvest frame as each camera drew it: produce in the finger over the bed, the basket waiting.</summary>

@@ -1,6 +1,7 @@
 using Farm.Engine;
 using Farm.Engine.Rendering;
 using Farm.Game.Framework;
+using Farm.Game.Hub;
 using Nubo.Sdk.Core;
 
 namespace Farm.Game.Composition;
@@ -66,6 +67,12 @@ public sealed class GameWorld
 
     /// <summary>Starts the director: the SDK, then every Init in order, then the first scene fading in.</summary>
     public void StartUp() => Director.StartUp();
+
+    /// <summary>
+    /// The window's close button was pressed: the game asks its quit question first, whatever the scene, and quits
+    /// on a yes. True when nothing can ask (no SDK dialog), so the window closes at once. Main thread.
+    /// </summary>
+    public bool OnCloseRequested() => !(Director.m_StartMenu is StartMenu_manager menu && menu.m_QuitQuestion.Ask(World));
 
     /// <summary>
     /// Ends this world's run: the process-wide instances and state are forgotten, unless a world built since has

@@ -2,6 +2,7 @@ using Farm.Engine;
 using Farm.Engine.Rendering;
 using Nubo.Sdk.Core;
 using Nubo.Sdk.Net;
+using Nubo.Sdk.Ui;
 
 namespace Nubo.Sdk.Ads;
 
@@ -131,11 +132,19 @@ public class ZiveDid : Component, IZiveDid, IZiveDidGet, IAdsRequestSettings
 
     // ---------------------------------------------------------------- banner
 
-    /// <summary>Stores whether the banner's background strip is wanted.</summary>
-    public virtual void BannerSetFon(bool isShow) => m_isBackground = isShow;
+    /// <summary>Stores whether the banner's background strip is wanted and shows or hides it.</summary>
+    public virtual void BannerSetFon(bool isShow)
+    {
+        m_isBackground = isShow;
+        LayoutBannerFon._this?.SetFon(isShow);
+    }
 
-    /// <summary>Stores the colour of the banner's background strip.</summary>
-    public virtual void BannerFonColor(Color _color) => m_backgroungColor = _color;
+    /// <summary>Stores the colour of the banner's background strip and paints it.</summary>
+    public virtual void BannerFonColor(Color _color)
+    {
+        m_backgroungColor = _color;
+        LayoutBannerFon._this?.SetColor(_color);
+    }
 
     public virtual bool BannerShow() => m_bannerIsUse && Placements.mi_banner is { } banner && banner.Show();
 

@@ -21,10 +21,19 @@ public interface INuboCenter
     void AddEvents(string name, string subName, string extra, float value);
     /// <summary>Reports the session and quits.</summary>
     void AppQuit();
-    /// <summary>Shows the settings screen; <paramref name="_onClosed"/> hears false when it has faded in and true when it is closed.</summary>
+    /// <summary>
+    /// Opens the settings screen behind its parental gate. <paramref name="_onClosed"/> hears false once the screen
+    /// has faded in and true once it has gone (the game then reads the switches again); <paramref name="_onDone"/>
+    /// hears when the fade after closing is over.
+    /// </summary>
     void LoadScenaSetting(DL_OnNuboSettingClosed? _onClosed, DL_OnNuboDone? _onDone);
     /// <summary>The maker's site, as configured.</summary>
     string urlYourSite { get; }
+    /// <summary>
+    /// Opens the rate dialog; <paramref name="onButtonResponse"/> hears how it was answered. False, and nothing
+    /// changes, while it is open already.
+    /// </summary>
+    bool RateApp(DL_OnButtonResponce? onButtonResponse);
     /// <summary>Opens the app's page in its store.</summary>
     void RateAppGotoMarket();
     void OpenSite();

@@ -184,6 +184,7 @@ public partial class NuboCenter : Component, INuboCenter
     private void InitInterface()
     {
         Layouts.Create(Node);
+        LayoutAdUnits.SetUrlDomins(m_asset?.Servers.RedirectServerUrl ?? "");
         World.Scenes.Loaded += OnSceneLoaded;
     }
 

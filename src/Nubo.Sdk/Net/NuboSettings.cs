@@ -20,6 +20,11 @@ public sealed class NuboSettings
     public string CrashServerUrl { get; init; } = "";
     /// <summary>The analytics server, with "NN" where the host number ("01" or "02") goes.</summary>
     public string EventsServerUrl { get; init; } = "";
+    /// <summary>
+    /// The redirect server a cross-promotion creative's click path is joined to, until the scenario server names
+    /// another; with none, a click-through opens nothing.
+    /// </summary>
+    public string RedirectServerUrl { get; init; } = "";
 
     /// <summary>The ads account id; part of every command URL and of the fallback path.</summary>
     public string AccountId { get; init; } = "";

@@ -19,6 +19,21 @@ public abstract class ALayout : AView
         => CreateLayout<T>(_pathFull, _positionZ, Layouts._this?._camera?.Node);
 
     /// <summary>
+    /// Makes one of the SDK's own layouts under the SDK camera, its recipe registered by <paramref name="register"/>
+    /// unless the app registered its own; null (logged) before the SDK's interface runs.
+    /// </summary>
+    protected static T? CreateOwnLayout<T>(string _pathFull, float _positionZ, Action<World> register) where T : ALayout
+    {
+        if (Layouts._this is not { } layouts)
+        {
+            SdkLog.Error(typeof(T).Name, "Create", "ERROR : the SDK interface has not started");
+            return null;
+        }
+        register(layouts._camera.World);
+        return CreateLayout<T>(_pathFull, _positionZ);
+    }
+
+    /// <summary>
     /// Makes the layout from its recipe as a child of <paramref name="parent"/>, at the parent's position plus
     /// (0, 0, <paramref name="_positionZ"/>), unrotated, and returns its <typeparamref name="T"/>; null (logged) when
     /// the resource or the component is missing.

@@ -40,7 +40,7 @@ public partial class Layouts
         mr_rect_180_angle_0_pivol_topCenter, mr_rect_180_angle_0_pivol_bottonCenter, mr_rect_180_angle_34_pivol_center,
     ];
 
-    private bool SpritesAreStale => SpriteSources.Any(s => s.IsStale);
+    private bool SpritesAreStale => SpriteSources.Concat(TextureSources).Any(s => s.IsStale);
 
     /// <summary>Every shared sprite anew, at the orientation's pixel density (the icons are drawn a little smaller in landscape).</summary>
     private void RebuildSprites(bool portrait)

@@ -3,6 +3,7 @@ using Farm.Engine;
 using Farm.Engine.Animation;
 using Farm.Engine.Input;
 using Farm.Engine.Rendering;
+using Nubo.Sdk.Ads;
 using Nubo.Sdk.Core;
 using Nubo.Sdk.Net;
 
@@ -50,8 +51,14 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
     internal static void Forget()
     {
         Locales.Forget();
+        CrossPromotionLayouts.Forget();
+        LayoutSettings.Forget();
+        LayoutAppQuit.Forget();
+        LayoutRateApp.Forget();
+        UINubo.Forget();
         mi_this = null;
         mi_settingsSprites = null;
+        mi_ziveDidTextures = null;
         me_screenOrientation = ScreenOrientationCode.AutoRotation;
     }
 
@@ -75,7 +82,10 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
     public Color GetButtonColorActive() => ButtonColorActive;
     public Color GetButtonColorDisabled() => ButtonColorDisabled;
 
-    /// <summary>Starts the SDK's interface, once: fader, texts, touch blockers, shared sprites, the first lay-out.</summary>
+    /// <summary>
+    /// Starts the SDK's interface, once: fader, texts, touch blockers, shared sprites, the first lay-out, the banner's
+    /// backdrop strip; then offers the cross-promotion layouts to the advertising side.
+    /// </summary>
     public void Init()
     {
         if (m_isInit) return;
@@ -85,11 +95,14 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
         Locales.Create(World);
         mc_colliderForMainCameraGames?.Init();
         mi_settingsSprites = this;
+        mi_ziveDidTextures = this;
         me_screenOrientation = ScreenOrientationCode.Of(World.Screen);
         if (ScreenOrientationCode.IsLandscape(me_screenOrientation)) SetOrientationLandscape();
         else SetOrientationPortrait();
         mc_fader?.Set(_rect_180_angle_0_pivol_center, m_screenFullSize);
+        mc_layoutBannerFon?.Init();
         GetLeftX();
+        CrossPromotion.mi_layouts = new CrossPromotionLayouts();
         World.Screen.Resized += OnScreenResized;
     }
 

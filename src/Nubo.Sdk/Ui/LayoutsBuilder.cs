@@ -8,8 +8,9 @@ namespace Nubo.Sdk.Ui;
 
 /// <summary>
 /// Makes the SDK interface's object tree under the SDK's root object: the camera that draws only the SDK's layer
-/// over every game camera, and under it (so they follow its view) the fader in front of everything and the dark
-/// background behind every layout. The shared sprites' pictures come from the world's art.
+/// over every game camera, and under it (so they follow its view) the fader in front of everything, the dark
+/// background behind every layout and the banner's backdrop strip. The shared sprites' and the cross-promotion
+/// pictures come from the world's art.
 /// </summary>
 internal static class LayoutsBuilder
 {
@@ -21,6 +22,7 @@ internal static class LayoutsBuilder
     public const float DarkBackgroundZ = 5f;
     public static readonly Color DarkBackground = new(0f, 0f, 0f, 0.6f);
     public const string ArtFolder = "nubo/ui/";
+    public const string PromoArtFolder = "nubo/promo/";
 
     public static Layouts Build(Node sdkRoot)
     {
@@ -58,6 +60,13 @@ internal static class LayoutsBuilder
             mr_rect_180_angle_0_pivol_topCenter = new YImageOR(square),
             mr_rect_180_angle_0_pivol_bottonCenter = new YImageOR(square),
             mr_rect_180_angle_34_pivol_center = Art(world, "rect-180-angle-34"),
+            mr_bannerInstall = Promo(world, "banner_install"),
+            mr_ziveDid = Promo(world, "zive_did"),
+            mr_interClosed = Promo(world, "inter_closed"),
+            mr_interClosedIcon = Promo(world, "inter_closed_icon"),
+            mr_interStar = Promo(world, "inter_star"),
+            mr_interInstallPortrait = Promo(world, "inter_install_portrait"),
+            mc_layoutBannerFon = LayoutBannerFonBuilder.Build(cameraNode),
         });
     }
 
@@ -70,4 +79,6 @@ internal static class LayoutsBuilder
     }
 
     private static YImageOR Art(World world, string name) => new(world.Art?.GetSprite(ArtFolder + name));
+
+    private static YImageOR Promo(World world, string name) => new(world.Art?.GetSprite(PromoArtFolder + name));
 }

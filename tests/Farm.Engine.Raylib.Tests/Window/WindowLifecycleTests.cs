@@ -33,6 +33,37 @@ public class WindowLifecycleTests
         Assert.True(scene.World.Audio.Muted);
     }
 
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_close_button_closes_the_window_only_when_the_game_agrees(bool refuseFirst)
+    {
+        var scene = new TestScene();
+        string title = $"close-{Guid.NewGuid():N}";
+        int asked = 0, pressed = 0;
+        long lastPressFrame = -100;
+        scene.World.CreateNode("closer").AddComponent<Probe>().OnUpdate = p =>
+        {
+            // One press of the close button per answer, a few frames after the window has shown.
+            if (pressed == asked && p.Time.FrameCount >= lastPressFrame + 5 && X11CloseButton.Press(title))
+            {
+                pressed++;
+                lastPressFrame = p.Time.FrameCount;
+            }
+        };
+        var host = new RaylibHost(scene.World, new RaylibHostOptions { Title = title, Frames = FrameBound, TargetFps = 0, Mute = true });
+        if (refuseFirst) host.CloseRequested = () => ++asked >= 2;
+        else host.CloseRequested = null;
+
+        var result = host.Run();
+
+        Assert.Equal(HostStopReason.WindowClosed, result.StopReason);
+        Assert.True(result.Frames < FrameBound, "the window closed on a press, not at the frame bound");
+        Assert.Equal(refuseFirst ? 2 : 1, pressed);
+        // A second press comes only after the first was refused and the window ran on.
+        Assert.Equal(refuseFirst ? 2 : 0, asked);
+    }
+
     [WindowFact]
     public void The_screen_follows_the_window_size_from_the_first_frame_and_on_resize()
     {

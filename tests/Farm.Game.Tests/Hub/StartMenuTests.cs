@@ -104,15 +104,16 @@ public class StartMenuTests
     }
 
     [Fact]
-    public void Without_the_SDK_screens_settings_and_exit_answer_at_once_and_the_game_keeps_running_with_input_on()
+    public void Exit_opens_the_SDKs_quit_dialog_and_the_back_key_closes_it_leaving_the_game_running_with_input_on()
     {
         var f = new GameFixture();
         var ui = f.Director.m_UI_manager!;
         Press(f, ui.button_Exit!);
-        f.Run(1f);
-        Press(f, ui.button_Nubo!);
-        f.Run(1f);
-        Assert.True(InputClass.insta!.IsWorking);
+        Assert.True(f.RunUntil(() => Nubo.Sdk.Ui.LayoutAppQuit._this?.isShown == true, 1f));
+        Assert.False(InputClass.insta!.IsWorking);
+        f.World.Input.KeyPressed(Farm.Engine.Input.Key.Back);
+        f.Run(0.5f);
+        Assert.True(InputClass.insta.IsWorking);
         Assert.False(f.World.QuitRequested);
         Assert.Same(f.Director.m_StartMenu, f.Director.m_current_manager);
         Press(f, ui.button_Play!);

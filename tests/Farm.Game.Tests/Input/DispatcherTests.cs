@@ -158,4 +158,25 @@ public class DispatcherTests
         Assert.Empty(a.Seen);
         Assert.Single(b.Seen);
     }
+
+    [Fact]
+    public void A_touch_that_began_while_touches_were_off_is_dropped_until_its_finger_lifts_and_the_next_one_counts()
+    {
+        var r = _f.Receiver();
+        var at = new Vector2(100f, 100f);
+        _f.Dispatcher._isWork = false;
+        _f.Host.TouchDown(at);
+        _f.Host.Step();
+        _f.Dispatcher._isWork = true;
+        _f.Host.TouchMove(at + new Vector2(2f, 0f));
+        _f.Host.Step();
+        _f.Host.TouchUp(at);
+        _f.Host.Step();
+        Assert.Empty(r.Seen);
+
+        _f.Host.Tap(at);
+        _f.Host.Step(2);
+
+        Assert.Contains(CGesture.EType.tap, r.EndTypes);
+    }
 }

@@ -9,8 +9,8 @@ namespace Nubo.Sdk.Tests.Ads;
 
 /// <summary>
 /// Advertising end to end on the headless host against the local Nubo server, with the desktop plugin's test
-/// creatives: a scenario whose banner tries our own cross-promotion first (which cannot be shown here, so the
-/// banner moves on to AdMob), interstitials at scene switches within their period, a rewarded video, and every ad
+/// creatives: a scenario whose banner tries our own cross-promotion first (its pictures are not on the server, so
+/// the banner moves on to AdMob), interstitials at scene switches within their period, a rewarded video, and every ad
 /// event arriving at the server in the order it happened.
 /// </summary>
 public sealed class AdsAgainstServerTests
@@ -34,7 +34,7 @@ public sealed class AdsAgainstServerTests
         using var sdk = new SdkWorld(ads, SdkHarness.SettingsFor(server)).Started();
         var facade = ZiveDid._this!;
 
-        // The game asks for the banner once the SDK runs: our own creative fails (no layout here), AdMob's test banner shows.
+        // The game asks for the banner once the SDK runs: our own creative fails (no icon to download), AdMob's test banner shows.
         facade.BannerShow();
         Assert.True(sdk.RunUntil(() => server.To(Endpoints.AdShowing).Count == 1, 10f));
         Assert.NotNull(sdk.World.FindFirst<TestBannerView>());
@@ -63,7 +63,7 @@ public sealed class AdsAgainstServerTests
 
         var events = server.Requests.Where(r => r.Endpoint is { } e && AdEvents.Contains(e)).Select(Describe).ToList();
         var banner = events.Where(e => e.EndsWith(" banner")).ToList();
-        Assert.Equal(["ETLoadFailed 0 2 bubble-banner 6 banner", "ETShow 3 2 - 0 banner", "ETShow 3 2 - 0 banner"], banner.Take(3));
+        Assert.Equal(["ETLoadFailed 0 2 bubble-banner 101 banner", "ETShow 3 2 - 0 banner", "ETShow 3 2 - 0 banner"], banner.Take(3));
         Assert.Equal(["ETShow 3 2 - 0 interstitial", "ETShow 3 2 - 0 reward", "ETReward 3 2 - 0 reward"], events.Where(e => !e.EndsWith(" banner")));
         Assert.Equal("0", server.To(Endpoints.Reward)[0].Field("RewardIgnore"));
         // No crash report of the ads (this world has no text table, which the localisation reports).

@@ -38,8 +38,9 @@ public sealed class OwnLoaderTests : IDisposable
     private SdkWorld Start(bool withLayouts = true)
     {
         var sdk = new SdkWorld(AdsWorld.Config() with { AccountId = SdkHarness.AccountId }, SdkHarness.SettingsFor(m_server)).Start();
-        // As the SDK's interface would, once the SDK is being built and before the first scenario.
-        if (withLayouts) CrossPromotion.mi_layouts = m_layouts;
+        // In place of the SDK's own layouts, once the SDK is being built and before the first scenario; or none, as
+        // in a build without them.
+        CrossPromotion.mi_layouts = withLayouts ? m_layouts : null;
         Assert.True(sdk.RunUntil(() => sdk.Results.Count > 0, 10f));
         return sdk;
     }

@@ -50,7 +50,7 @@ public sealed class StartUpAgainstServerTests
         Assert.Empty(server.At(ReservePath));
 
         Assert.True(Arbiter._this!.isInitDone);
-        Assert.Equal(["0:1:2:20:101", "3:-1:2:30:102"], banner.LastRules);
+        Assert.Equal(["0:1:2:20:101", "0:1:2:20:103", "3:-1:2:30:102"], banner.LastRules);
         Assert.Empty(interstitial.Lists);
         Assert.Equal(["3:-1:0:30:301"], reward.LastRules);
         Assert.Equal(30, ThreadTimer.mc_this!.sessionSendPeriod);
@@ -101,7 +101,7 @@ public sealed class StartUpAgainstServerTests
         Assert.Equal([ENuboResult._INSTA], sdk.Results);
         var reserve = Assert.Single(server.At(ReservePath));
         Assert.Equal("GET", reserve.Method);
-        Assert.Equal(["0:1:2:20:101", "3:-1:2:30:102"], banner.LastRules);
+        Assert.Equal(["0:1:2:20:101", "0:1:2:20:103", "3:-1:2:30:102"], banner.LastRules);
     }
 
     [Fact]

@@ -157,10 +157,4 @@ public sealed class StartUpTests
         _ when value.GetType().IsValueType => value.ToString() ?? "",
         _ => value.GetType().Name,
     };
-
-    private sealed class BrokenPlugin : INativeBridge
-    {
-        public object CurrentActivity => throw new InvalidOperationException("no activity");
-        public INativeObject? Create(string className, params object?[] args) => null;
-    }
 }

@@ -19,7 +19,11 @@ public sealed class SdkUiHarness : IDisposable
     private readonly List<string> m_log = new();
     private readonly Action<LogLevel, string> m_listener;
 
-    public SdkUiHarness(int width = 1280, int height = 720, IPreferenceStore? prefs = null)
+    /// <param name="root">The SDK's configuration; the offline one when null.</param>
+    /// <param name="beforeStart">Runs on the world before the SDK starts (to register resources of the test's own).</param>
+    /// <param name="device">With the offline configuration, the device's language; unset, the desktop's.</param>
+    public SdkUiHarness(int width = 1280, int height = 720, IPreferenceStore? prefs = null, Func<World, NuboRootAsset>? root = null,
+        Action<World>? beforeStart = null, SystemLanguage? device = null)
     {
         NuboCenter.Shutdown();
         m_listener = (level, line) => { lock (m_log) m_log.Add($"{level}: {line}"); };
@@ -38,8 +42,16 @@ public sealed class SdkUiHarness : IDisposable
         gameCamera.Position = new Vector3(0f, 0f, -10f);
         gameCamera.AddComponent(new Camera { CullingMask = ~(1 << NuboCenter.SdkLayer) });
         Blockers = ColliderForMainCameraGames.Build(gameCamera, 0, 5, 0.5f);
-        NuboRootAsset.Offline(World).Register(World);
+        (root?.Invoke(World) ?? Offline(World, device, width, height)).Register(World);
+        beforeStart?.Invoke(World);
         NuboCenter.Create(World, null);
+    }
+
+    private static NuboRootAsset Offline(World world, SystemLanguage? device, int width, int height)
+    {
+        var offline = NuboRootAsset.Offline(world);
+        if (device is not { } language) return offline;
+        return new NuboRootAsset { Plugin = offline.Plugin, Device = new FakeDevicePlatform { Language = language, ScreenWidth = width, ScreenHeight = height } };
     }
 
     public SvgArtLibrary Art { get; }
@@ -59,12 +71,13 @@ public sealed class SdkUiHarness : IDisposable
     }
 
     /// <summary>The screen pixel under a point given in the SDK camera's frame.</summary>
-    public Vector2 ScreenOf(Vector2 cameraLocal)
-    {
-        var camera = Layouts._camera;
-        var p = camera.WorldToScreenPoint(camera.Node.Position + new Vector3(cameraLocal, 10f));
-        return new Vector2(p.X, p.Y);
-    }
+    public Vector2 ScreenOf(Vector2 cameraLocal) => SdkScreen.Of(cameraLocal);
+
+    /// <summary>Where a node stands in the SDK camera's frame.</summary>
+    public Vector2 CameraLocal(Node node) => SdkScreen.CentreOf(node);
+
+    /// <summary>Taps the middle of a node.</summary>
+    public void Tap(Node node) => Tap(CameraLocal(node));
 
     /// <summary>Presses and releases the primary pointer at a point of the SDK camera's frame, then lets two more frames run.</summary>
     public void Tap(Vector2 cameraLocal)

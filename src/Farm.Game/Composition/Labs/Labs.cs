@@ -31,5 +31,8 @@ public static class Labs
         HubLabs.Register();
         LanguagesLab.Register();
         AdLabs.Register();
+        SettingsLabs.Register();
+        SdkLab.Register();
+        DialogLabs.Register();
     }
 }

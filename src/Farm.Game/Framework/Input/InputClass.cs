@@ -19,9 +19,22 @@ public sealed class InputClass : Component
     /// <summary>Engine time of the last single tap; 0 when none is waiting.</summary>
     private float m_TouchTime;
     private bool m_isWork = true;
+    /// <summary>
+    /// Fingers that were down while no touches were read, with the frame they were last seen in: the screen over the
+    /// game had them, not the game.
+    /// </summary>
+    private readonly Dictionary<int, long> m_fingersNotOurs = new();
 
     /// <summary>When false, no touches are read (an advertisement or an SDK screen covers the game).</summary>
-    public bool _isWork { set => m_isWork = value; }
+    public bool _isWork
+    {
+        set
+        {
+            // Touches are read again: whatever finger is down now (the one that answered an SDK dialog, say) stays the screen's.
+            if (value && !m_isWork) MarkFingersNotOurs();
+            m_isWork = value;
+        }
+    }
     /// <summary>Whether touches are read now.</summary>
     public bool IsWorking => m_isWork;
     public float m_double_time => doubleTouchTime;
@@ -76,16 +89,45 @@ public sealed class InputClass : Component
 
     protected override void Update()
     {
-        if (!m_isWork) return;
+        if (!m_isWork)
+        {
+            MarkFingersNotOurs();
+            return;
+        }
         TouchCheck();
     }
 
+    private void MarkFingersNotOurs()
+    {
+        if (Node == null) return;
+        foreach (var t in World.Input.Touches)
+        {
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) m_fingersNotOurs.Remove(t.FingerId);
+            else m_fingersNotOurs[t.FingerId] = Time.FrameCount;
+        }
+    }
+
+    /// <summary>
+    /// Hands on every touch, except one that was down while no touches were read (the press that answered an SDK
+    /// dialog must not also tap the game when its finger lifts): it is dropped until that finger is up. A finger
+    /// that goes down again later is a new touch.
+    /// </summary>
     private void TouchCheck()
     {
         var touches = World.Input.Touches;
         for (int i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
+            if (m_fingersNotOurs.TryGetValue(t.FingerId, out long seen))
+            {
+                bool newTouch = t.Phase == TouchPhase.Began && seen < Time.FrameCount;
+                if (!newTouch)
+                {
+                    if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) m_fingersNotOurs.Remove(t.FingerId);
+                    continue;
+                }
+                m_fingersNotOurs.Remove(t.FingerId);
+            }
             SendGesture(t.RawPosition, t.Position, t.DeltaTime, t.TapCount, t.Phase, t.DeltaPosition, t.FingerId);
         }
     }

@@ -15,6 +15,10 @@ public static class FarmScene
     [
         EGameType.carrots,
         EGameType.tomates,
+        EGameType.milk,
+        EGameType.honey,
+        EGameType.wool,
+        EGameType.fish,
         EGameType.seeds,
     ];
 

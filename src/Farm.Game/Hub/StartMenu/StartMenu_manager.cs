@@ -1,4 +1,5 @@
 using Farm.Engine.Audio;
+using Farm.Engine.Input;
 using Farm.Engine.Routines;
 using Farm.Game.Framework;
 using Nubo.Sdk.Core;
@@ -8,13 +9,16 @@ namespace Farm.Game.Hub;
 /// <summary>
 /// The start menu, the first scene the child sees: birdsong and a gentle loop, the settings and exit buttons in the
 /// corners, and the big play button that slides in and pulses; Play leads into the farm. Settings and exit open the
-/// SDK's own screens through its facade, with the game's input off until they answer. The buttons call
-/// <see cref="Play"/>, <see cref="Nubo"/> and <see cref="Exit"/> by name; main thread.
+/// SDK's own screens through its facade, with the game's input off until they answer; the back key asks the quit
+/// dialog too. The buttons call <see cref="Play"/>, <see cref="Nubo"/> and <see cref="Exit"/> by name; main thread.
 /// </summary>
 public class StartMenu_manager : Game_Manager
 {
     public AsyncScaleXY? m_PlayAsyncScale;
     public AudioClip? a_SoundLoop1;
+
+    /// <summary>The one quit question of the game: the exit button, the back key here and the window's close button ask it.</summary>
+    public readonly QuitQuestion m_QuitQuestion = new();
 
     /// <summary>Extra seconds after the play button has slid in before the menu takes taps.</summary>
     public const float UnblockMargin = 0.1f;
@@ -82,6 +86,7 @@ public class StartMenu_manager : Game_Manager
         if (NuboCenter._this is INuboCenterExtra extra) extra.LoadScenaSetting(OnNuboSettingClosed, OnNuboFinish);
     }
 
+    /// <summary>False: the screen has faded in, the game stops taking input. True: it has gone, input and sound come back.</summary>
     private void OnNuboSettingClosed(bool _isStatus)
     {
         var sound = SoundManager.insta;
@@ -89,8 +94,10 @@ public class StartMenu_manager : Game_Manager
         {
             if (InputClass.insta != null) InputClass.insta._isWork = false;
             sound?.SetPauseOn();
+            StartRoutine(IFollowSwitches(), nameof(IFollowSwitches));
             return;
         }
+        StopRoutine(nameof(IFollowSwitches));
         if (InputClass.insta != null) InputClass.insta._isWork = true;
         sound?.UpdateChange();
         sound?.SetPauseOff();
@@ -98,18 +105,24 @@ public class StartMenu_manager : Game_Manager
 
     private void OnNuboFinish() { }
 
-    /// <summary>Asks the SDK's quit dialog; anything but yes leaves the game running with input on.</summary>
-    public void Exit()
+    // A parent who switches music or sound off hears it at once, not only when the screen has closed.
+    private IEnumerator<Wait> IFollowSwitches()
     {
-        if (InputClass.insta != null) InputClass.insta._isWork = false;
-        if (NuboCenter._this is INuboCenterExtra extra) extra.AppQuitTry(OnButtonResponce);
-        else OnButtonResponce(EButtonResponse._NO);
+        while (true)
+        {
+            yield return Wait.Frame;
+            SoundManager.insta?.UpdateChange();
+        }
     }
 
-    private void OnButtonResponce(EButtonResponse _eButtonResponse)
+    /// <summary>Asks the SDK's quit dialog; yes quits, anything else leaves the game running with its input on.</summary>
+    public void Exit() => m_QuitQuestion.Ask(World);
+
+    protected override void Update()
     {
-        if (_eButtonResponse == EButtonResponse._YES) NuboCenter._this?.AppQuit();
-        if (InputClass.insta != null) InputClass.insta._isWork = true;
+        if (!World.Input.WasPressed(Key.Back) || Director.IsControlBlocked || m_QuitQuestion.AnsweredIn(World)) return;
+        if (InputClass.insta is { IsWorking: false }) return;
+        Exit();
     }
 
     /// <summary>Hides the corner buttons; the play panel hides itself at the end of its slide.</summary>

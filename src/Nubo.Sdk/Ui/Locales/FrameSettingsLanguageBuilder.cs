@@ -3,6 +3,7 @@ using Farm.Engine;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
 using Nubo.Sdk.Core;
+using static Nubo.Sdk.Ui.SdkNodes;
 
 namespace Nubo.Sdk.Ui;
 
@@ -74,12 +75,5 @@ public static class FrameSettingsLanguageBuilder
             SortingOrder = Order + 3,
         });
         return node.AddComponent(new ButtonSettingsLanguage { mh_trans = node, m_clickScaleHeight = 0.08f, mh_sprBG = face, mh_sprFlag = flag, m_textName = name });
-    }
-
-    private static Node Child(World world, string name, Node parent, Vector3 localPosition)
-    {
-        var node = world.CreateNode(name, parent);
-        node.LocalPosition = localPosition;
-        return node;
     }
 }

@@ -23,7 +23,7 @@ public sealed class LocaleTableContentTests
         "settingssite", "settingsrateNow", "parentControltitle1", "parentControltitle2", "ButtonsLanguagelanChoose", "legalprivacyPolicy",
         "legaltermsOfUse", "legallinkToSite", "suportemail", "profilesignIn", "settingstitle1", "settingstitle2", "legaltitle1",
         "legaltitle2", "suporttitle1", "suporttitle2", "profiletitle1", "profiletitle2", "appQuittitle1", "appQuittitle2",
-        "appQuitexit", "appQuitcontinue", "rateApptitle",
+        "appQuitexit", "appQuitcontinue", "rateApptitle", PromoBadge.TextKey, LayoutInterstitial.InstallKey,
     ];
 
     [Fact]
@@ -69,6 +69,25 @@ public sealed class LocaleTableContentTests
             }
         }
 
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    [Fact]
+    public void The_settings_screen_s_two_tabs_fit_its_bar_side_by_side_in_every_language()
+    {
+        using var ui = new SdkUiHarness();
+        var locales = Locales._this!;
+        var faults = new List<string>();
+        foreach (var g in new[] { new SettingsGeometry(false, SdkTextBoxes.NarrowestLandscapeWidth), new SettingsGeometry(true, SdkTextBoxes.NarrowestPortraitWidth) })
+        {
+            var style = new TextStyle(g.TabCharacterSize, SettingsGeometry.TabBold);
+            foreach (var id in locales._languagesAvailable.Keys)
+            {
+                var names = new[] { "layoutsettings", "layoutlegal" }.Select(key => locales.GetLocale(key, id)).ToArray();
+                float width = names.Sum(name => Rasterizer.Value.Measure(name, style).X);
+                if (width > g.TabNamesRoom) faults.Add($"{(g.Portrait ? "portrait" : "landscape")}: '{string.Join("' + '", names)}' ({id}) is {width:0.000}, the bar has {g.TabNamesRoom:0.000}");
+            }
+        }
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 }
