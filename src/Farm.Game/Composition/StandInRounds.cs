@@ -5,8 +5,8 @@ namespace Farm.Game.Composition;
 /// <summary>
 /// Where a tap leads in a scene whose play is not built yet (its <see cref="SceneAdvance"/>): round the stand-in
 /// scenes whose back button leads to it, or, when none does, on round the stand-ins that share its back scene,
-/// starting with the one after it. So each stand-in mini-game leads on to the next stand-in in catalogue order; a
-/// scene with its own play is never visited.
+/// starting with the one after it. So each stand-in mini-game leads on to the next stand-in in catalogue order, never
+/// back to itself; a scene with its own play is never visited.
 /// </summary>
 internal static class StandInRounds
 {
@@ -31,12 +31,12 @@ internal static class StandInRounds
         }
     }
 
-    // The round of a scene's siblings, from the one after it.
+    // The round of a scene's siblings, from the one after it, without it: with two stand-ins left, each leads to the other.
     private static SceneTour OnFrom(Game_Manager scene, IEnumerable<Game_Manager> siblings)
     {
         var round = siblings.ToList();
         int at = round.IndexOf(scene);
-        return new SceneTour(round.Skip(at + 1).Concat(round.Take(at + 1)));
+        return new SceneTour(round.Skip(at + 1).Concat(round.Take(at)));
     }
 
     private static SceneAdvance? AdvanceOf(Game_Manager scene) => scene.Node.GetComponentInChildren<SceneAdvance>(includeInactive: true);

@@ -53,7 +53,7 @@ public sealed class CarrotEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void With_every_playable_product_on_offer_the_player_plays_whatever_each_farmer_asks_until_each_one_is_paid_for()
+    public void With_both_products_on_offer_the_player_plays_whatever_each_farmer_asks_until_carrots_and_tomatoes_are_both_paid_for()
     {
         var f = Start(5, EGameType.carrots, EGameType.tomates);
         var d = f.Director;
@@ -67,8 +67,8 @@ public sealed class CarrotEndToEndTests : IDisposable
                 coins = Global.player_coins;
                 paid++;
             }
-            return played.SetEquals(FarmScene.Offered) && paid >= FarmScene.Offered.Length && d.m_current_manager == d.m_Main_Scene;
-        }, 300f * FarmScene.Offered.Length), $"played {string.Join(", ", played)}, paid {paid} times");
+            return played.SetEquals([EGameType.carrots, EGameType.tomates]) && paid >= 2 && d.m_current_manager == d.m_Main_Scene;
+        }, 600f), $"played {string.Join(", ", played)}, paid {paid} times");
         Assert.Equal(Global.player_coins, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money"));
     }
 }
