@@ -9,12 +9,12 @@ using Farm.Game.Framework;
 namespace Farm.Game.Tests.Support;
 
 /// <summary>
-/// A mini-game started straight from its lab, with a test finger that presses, moves and lifts at world points. The
+/// A mini-game started straight from its lab, with test fingers that tap, press, move and lift at world points. The
 /// scripted player is attached but idle: it can bring the game to a stage first and then step aside.
 /// </summary>
 public class MiniGameRun
 {
-    private Vector3 m_finger;
+    private readonly Vector3[] m_fingers = new Vector3[4];
 
     public MiniGameRun(string lab, int seed, int width, int height, ISoundSource? sounds)
     {
@@ -33,7 +33,8 @@ public class MiniGameRun
 
     public bool RunUntil(Func<bool> condition, float seconds) => F.RunUntil(condition, seconds);
 
-    public static bool Takeable(G_Following_Item item) => item.Node.ActiveInHierarchy && item.b_mayTaken;
+    /// <summary>Shown, free to take and at rest where it was brought.</summary>
+    public static bool Takeable(G_Following_Item item) => item.Node.ActiveInHierarchy && item.b_mayTaken && !item.IsMoving;
 
     public bool Holds(G_Following_Item item) => Controller.IsHolding && Controller._fol_Item == item;
 
@@ -52,30 +53,43 @@ public class MiniGameRun
     /// <summary>Presses at a world point and lets the controller settle what it took in the finger.</summary>
     public void Press(Vector3 at, int finger = 0)
     {
-        m_finger = at with { Z = 0f };
-        F.Host.TouchDown(Screen(m_finger), finger);
+        m_fingers[finger] = at with { Z = 0f };
+        F.Host.TouchDown(Screen(m_fingers[finger]), finger);
         F.Run(0.15f);
     }
 
     /// <summary>Moves the pressed finger over <paramref name="seconds"/> so that <paramref name="held"/> (a point of what it holds) ends over <paramref name="target"/>.</summary>
     public void Bring(Node held, Vector3 target, float seconds = 0.4f, int finger = 0)
+        => MoveFinger(m_fingers[finger] + (target - held.Position) with { Z = 0f }, seconds, finger);
+
+    /// <summary>Moves the pressed finger to a world point over <paramref name="seconds"/>, one touch event a frame.</summary>
+    public void MoveFinger(Vector3 to, float seconds = 0.4f, int finger = 0)
     {
-        var from = m_finger;
-        var to = from + (target - held.Position) with { Z = 0f };
+        var from = m_fingers[finger];
         int steps = Math.Max(1, (int)(seconds / GameFixture.FrameDelta));
         for (int i = 1; i <= steps; i++)
         {
-            m_finger = Vector3.Lerp(from, to, i / (float)steps);
-            F.Host.TouchMove(Screen(m_finger), finger);
+            m_fingers[finger] = Vector3.Lerp(from, to, i / (float)steps);
+            F.Host.TouchMove(Screen(m_fingers[finger]), finger);
             F.Host.Step();
         }
     }
 
+    /// <summary>Where the first finger is.</summary>
+    public Vector3 Finger => m_fingers[0];
+
+    /// <summary>Where a finger is.</summary>
+    public Vector3 FingerAt(int finger) => m_fingers[finger];
+
+    /// <summary>Lifts the finger and lets the game hear it (the lift reaches the controller a frame later).</summary>
     public void Release(int finger = 0)
     {
-        F.Host.TouchUp(Screen(m_finger), finger);
-        F.Host.Step();
+        F.Host.TouchUp(Screen(m_fingers[finger]), finger);
+        F.Host.Step(2);
     }
+
+    /// <summary>A tap at a world point: a press and a lift a frame apart.</summary>
+    public void Tap(Vector3 world, int finger = 0) => F.Host.Tap(Screen(world), finger);
 
     /// <summary>
     /// Taps the back button with a second finger (the first may be holding a tool) and checks that the farm is back
