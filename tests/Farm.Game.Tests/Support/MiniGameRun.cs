@@ -16,11 +16,13 @@ public class MiniGameRun
 {
     private readonly Vector3[] m_fingers = new Vector3[4];
 
-    public MiniGameRun(string lab, int seed, int width, int height, ISoundSource? sounds)
+    /// <param name="setUp">Changes the scene before it starts (a test's own layout).</param>
+    public MiniGameRun(string lab, int seed, int width, int height, ISoundSource? sounds, Action<Scene_Manager>? setUp = null)
     {
         F = new GameFixture(lab: lab, width: width, height: height, sounds: sounds, beforeStart: g =>
         {
             g.World.Random.Reseed(seed);
+            setUp?.Invoke(g.Director);
             Player = GameAutoplay.Attach(g);
             Player.Node.SetActive(false);
         });
