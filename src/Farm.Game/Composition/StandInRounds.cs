@@ -5,8 +5,8 @@ namespace Farm.Game.Composition;
 /// <summary>
 /// Where a tap leads in a scene whose play is not built yet (its <see cref="SceneAdvance"/>): round the stand-in
 /// scenes whose back button leads to it, or, when none does, on round the stand-ins that share its back scene,
-/// starting with the one after it. So each stand-in mini-game leads on to the next stand-in in catalogue order, never
-/// back to itself; a scene with its own play is never visited.
+/// starting with the one after it. So each stand-in mini-game leads on to the next stand-in in catalogue order; a
+/// scene with its own play is never visited.
 /// </summary>
 internal static class StandInRounds
 {
@@ -31,7 +31,7 @@ internal static class StandInRounds
         }
     }
 
-    // The round of a scene's siblings, from the one after it, without it: with two stand-ins left, each leads to the other.
+    // The round of a scene's siblings, from the one after it; never the scene itself, which a switch cannot enter.
     private static SceneTour OnFrom(Game_Manager scene, IEnumerable<Game_Manager> siblings)
     {
         var round = siblings.ToList();

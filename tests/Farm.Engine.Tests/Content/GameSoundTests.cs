@@ -15,6 +15,7 @@ public class GameSoundTests
         "s_Shlang_Drop", "s_Basket_OnScreen", "s_Basket_OffScreen", "s_Magic_final", "s_Birds", "s_Magik_mole",
         "s_SeedPackage_Take", "s_SeedPackage_OnScreen", "s_Magik_Carrot", "s_Magic_Crow", "s_Seed_Drop",
         "splash", "dig", "pop", "moo", "baa", "cluck", "buzz", "caw", "click", "whoosh", "water_loop", "footsteps_loop", "sparkle",
+        "gulp", "egg_crack", "egg_catch",
     };
 
     public static TheoryData<string> Music => new()

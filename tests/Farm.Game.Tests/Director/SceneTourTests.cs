@@ -19,16 +19,19 @@ public class SceneTourTests
     private static Game_Manager Scene(GameFixture f, SceneEntry e) => e.Field(f.Director)!;
 
     [Fact]
-    public void Taps_lead_round_the_mini_games_whose_play_is_not_built_and_Escape_goes_back_to_the_farm()
+    public void Taps_lead_round_the_mini_games_whose_play_is_not_built_never_into_the_same_one_and_Escape_goes_back_to_the_farm()
     {
-        // From the last stand-in round to the first and on, past every game whose play is built.
+        // From the last stand-in round the others and back to it, past every game whose play is built; a lone
+        // stand-in leads nowhere, as no scene switches into itself.
         var round = StandIns;
-        Assert.True(round.Length >= 2, "a round needs two stand-ins");
+        Assert.NotEmpty(round);
         var f = new GameFixture(round[^1].Key);
-        TapAndSettle(f, Scene(f, round[0]));
-        TapAndSettle(f, Scene(f, round[1]));
+        foreach (var next in round[..^1]) TapAndSettle(f, Scene(f, next));
         f.World.Input.KeyPressed(Key.Space);
-        Assert.True(f.RunUntilControl(Scene(f, round[2 % round.Length]), 3f));
+        Assert.True(f.RunUntilControl(Scene(f, round[^1]), 3f));
+        f.Run(1f);
+        Assert.Same(Scene(f, round[^1]), f.Director.m_current_manager);
+        Assert.False(f.Director.IsControlBlocked, "no switch under way");
         f.World.Input.KeyPressed(Key.Back);
         Assert.True(f.RunUntilShown(f.Director.m_Main_Scene!, 4f));
     }
@@ -38,28 +41,29 @@ public class SceneTourTests
     {
         var f = new GameFixture();
         var d = f.Director;
-        f.SwitchAndSettle(d.m_Game_Eggs!);
+        var standIn = Scene(f, StandIns[0]);
+        f.SwitchAndSettle(standIn);
         Assert.True(f.RunUntil(() => d.m_UI_manager!.button_Back!.OnScreen(), 1f));
         f.Host.Tap(f.OnUiScreen(d.m_Back_Button!.Node));
         Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
-        Assert.Same(d.m_Game_Eggs, d.m_old_Scene);
+        Assert.Same(standIn, d.m_old_Scene);
     }
 
     [Fact]
     public void Taps_during_a_switch_are_ignored()
     {
-        var round = StandIns;
-        var f = new GameFixture(round[^1].Key);
+        var f = new GameFixture();
         var d = f.Director;
-        var next = Scene(f, round[0]);
+        var standIn = Scene(f, StandIns[0]);
+        d.SwitchScene(d.m_current_manager, standIn);
         f.Host.Tap(f.ScreenCentre);
         f.Run(0.3f);
         f.Host.Tap(f.ScreenCentre);
         f.Run(1f);
         f.Host.Tap(f.ScreenCentre);
-        Assert.True(f.RunUntilControl(next, 3f));
+        Assert.True(f.RunUntilControl(standIn, 3f));
         f.Run(2f);
-        Assert.Same(next, d.m_current_manager);
+        Assert.Same(standIn, d.m_current_manager);
     }
 
     [Fact]

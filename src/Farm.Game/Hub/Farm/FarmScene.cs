@@ -18,6 +18,7 @@ public static class FarmScene
         EGameType.milk,
         EGameType.honey,
         EGameType.wool,
+        EGameType.eggs,
         EGameType.fish,
         EGameType.seeds,
     ];

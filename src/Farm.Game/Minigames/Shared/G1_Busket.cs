@@ -77,8 +77,7 @@ public class G1_Busket : G_Following_Item
     {
         _item.Node.SetParent(Node);
         if (!m_child_items.Contains(_item)) m_child_items.Add(_item);
-        // Wide and low at once, then back: the basket answers every item it takes.
-        if (Node.ActiveInHierarchy) StartRoutine(Squash.Play(Node, v_default_scale, 0.22f, 0.06f, 0.08f), nameof(Squash));
+        if (Node.ActiveInHierarchy) StartRoutine(BasketSquash.Play(this, v_default_scale), nameof(BasketSquash));
     }
 
     public override void StopCorotines()
