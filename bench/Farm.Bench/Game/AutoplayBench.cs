@@ -11,7 +11,7 @@ namespace Farm.Bench.Game;
 
 /// <summary>
 /// The scripted player: how fast it plays headless from the start menu until the farmers have paid for the products on
-/// offer (the carrot and tomato games together, the honey, fishing, milk, wool, egg and seed-sowing games each
+/// offer (the carrot and tomato games together, the apple, honey, fishing, milk, wool, egg and seed-sowing games each
 /// alone), and the window's frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
@@ -34,6 +34,7 @@ internal static class AutoplayBench
     {
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
+        new("apples", "apple", d => d.m_Game_Apples),
         new("honey", "honey", d => d.m_Game_Honey),
         new("fish", "fish", d => d.m_Game_Fish),
         new("milk", "milk", d => d.m_Game_Milk),
@@ -46,6 +47,7 @@ internal static class AutoplayBench
     private static readonly (string Name, EGameType[] Products)[] Offers =
     {
         ("carrots and tomatoes are both", [EGameType.carrots, EGameType.tomates]),
+        ("apples are", [EGameType.apples]),
         ("honey is", [EGameType.honey]),
         ("fish is", [EGameType.fish]),
         ("milk is", [EGameType.milk]),

@@ -12,12 +12,12 @@ namespace Farm.Game.Tests.Support;
 /// A mini-game started straight from its lab, with test fingers that tap, press, move and lift at world points. The
 /// scripted player is attached but idle: it can bring the game to a stage first and then step aside.
 /// </summary>
-public class MiniGameRun
+public abstract class MiniGameRun
 {
     private readonly Vector3[] m_fingers = new Vector3[4];
 
     /// <param name="setUp">Changes the scene before it starts (a test's own layout).</param>
-    public MiniGameRun(string lab, int seed, int width, int height, ISoundSource? sounds, Action<Scene_Manager>? setUp = null)
+    protected MiniGameRun(string lab, int seed, int width, int height, ISoundSource? sounds, Action<Scene_Manager>? setUp = null)
     {
         F = new GameFixture(lab: lab, width: width, height: height, sounds: sounds, beforeStart: g =>
         {
@@ -60,6 +60,9 @@ public class MiniGameRun
         F.Run(0.15f);
     }
 
+    /// <summary>Presses on an item (at its node, or <paramref name="grip"/> from it) and lets the controller settle it in the finger.</summary>
+    public void Press(G_Following_Item item, Vector3 grip = default, int finger = 0) => Press(item.Node.Position + grip, finger);
+
     /// <summary>Moves the pressed finger over <paramref name="seconds"/> so that <paramref name="held"/> (a point of what it holds) ends over <paramref name="target"/>.</summary>
     public void Bring(Node held, Vector3 target, float seconds = 0.4f, int finger = 0)
         => MoveFinger(m_fingers[finger] + (target - held.Position) with { Z = 0f }, seconds, finger);
@@ -88,6 +91,14 @@ public class MiniGameRun
     {
         F.Host.TouchUp(Screen(m_fingers[finger]), finger);
         F.Host.Step(2);
+    }
+
+    /// <summary>Presses on an item, brings <paramref name="held"/> (a point of it) over <paramref name="target"/> and lets go.</summary>
+    public void Drop(G_Following_Item item, Node held, Vector3 target, Vector3 grip = default)
+    {
+        Press(item, grip);
+        Bring(held, target);
+        Release();
     }
 
     /// <summary>A tap at a world point: a press and a lift a frame apart.</summary>

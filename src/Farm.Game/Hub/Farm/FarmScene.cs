@@ -15,6 +15,7 @@ public static class FarmScene
     [
         EGameType.carrots,
         EGameType.tomates,
+        EGameType.apples,
         EGameType.milk,
         EGameType.honey,
         EGameType.wool,

@@ -58,7 +58,7 @@ public sealed class CarrotPlay(Game_Carrot_Manager scene) : IScenePlay
         {
             bool Sown() => hole.m_Collider is not { Enabled: true } || !packet.IsHeld;
             var over = hole.Node.Position + PourAbove;
-            yield return finger.Steer(() => PlayMoves.FingerFor(mouth.Position, over), Sown, 4f);
+            yield return finger.Steer(() => ToolPlay.Over(finger, mouth.Position, over), Sown, 4f);
             yield return finger.Hold(Sown, 3f);
         }
         finger.Up();
@@ -72,7 +72,7 @@ public sealed class CarrotPlay(Game_Carrot_Manager scene) : IScenePlay
         {
             bool Grown() => hole.m_Collider is not { Enabled: true } || !pipe.IsHeld;
             var over = hole.Node.Position + WaterAbove;
-            yield return finger.Steer(() => PlayMoves.FingerFor(rose.Position, over), Grown, 4f);
+            yield return finger.Steer(() => ToolPlay.Over(finger, rose.Position, over), Grown, 4f);
             yield return finger.Hold(Grown, 8f);
         }
         finger.Up();
@@ -86,7 +86,7 @@ public sealed class CarrotPlay(Game_Carrot_Manager scene) : IScenePlay
         if (carrot != null && basket.m_col != null)
         {
             var into = Centre(basket.m_col.WorldBounds);
-            yield return finger.Steer(() => PlayMoves.FingerFor(carrot.Node.Position, into), () => false, 4f);
+            yield return finger.Steer(() => ToolPlay.Over(finger, carrot.Node.Position, into), () => false, 4f);
         }
         finger.Up();
         yield return Wait.Seconds(ScriptedFinger.ReactionTime);

@@ -27,7 +27,7 @@ public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
     private G9_WaterPipe Pipe => (G9_WaterPipe)scene.m_items[Game_Seeds_Manager.Pipe];
     private G1_Busket Basket => (G1_Busket)scene.m_items[Game_Seeds_Manager.Basket];
 
-    public IEnumerator<Wait> Play(ScriptedFinger finger) => PlayMoves.OneAfterAnother(scene, finger, () => NextMove(finger));
+    public IEnumerator<Wait> Play(ScriptedFinger finger) => ToolPlay.Loop(finger, scene, () => NextMove(finger));
 
     // What a child would do now, or null while there is nothing to do but watch.
     private IEnumerator<Wait>? NextMove(ScriptedFinger finger)
@@ -55,7 +55,7 @@ public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
     {
         yield return finger.Press(Centre(sprout));
         var into = pit.m_Sprout_Point!.Position;
-        yield return finger.Steer(() => PlayMoves.FingerFor(sprout.Node.Position, into), () => !PlayMoves.IsHeld(sprout), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, sprout.Node.Position, into), () => !ToolPlay.IsHeld(sprout), Patience);
     }
 
     private IEnumerator<Wait> Water(ScriptedFinger finger)
@@ -66,7 +66,7 @@ public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
         {
             bool Grown() => sprout.IsGrown || !pipe.IsHeld;
             var over = sprout.Node.Position + WaterAt;
-            yield return finger.Steer(() => PlayMoves.FingerFor(water.Position, over), Grown, Patience);
+            yield return finger.Steer(() => ToolPlay.Over(finger, water.Position, over), Grown, Patience);
             yield return finger.Hold(Grown, Patience);
         }
     }
@@ -86,7 +86,7 @@ public sealed class SeedPlay(Game_Seeds_Manager scene) : IScenePlay
         yield return finger.Press(Centre(bag));
         if (Basket.m_col is not { } target) yield break;
         var into = new Vector3(target.WorldBounds.Center.X, target.WorldBounds.Center.Y, 0f);
-        yield return finger.Steer(() => PlayMoves.FingerFor(bag.Node.Position, into), () => !PlayMoves.IsHeld(bag), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, bag.Node.Position, into), () => !ToolPlay.IsHeld(bag), Patience);
     }
 
     // The planted sprout still to grow nearest the water.

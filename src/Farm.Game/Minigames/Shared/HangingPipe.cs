@@ -9,8 +9,7 @@ namespace Farm.Game.Minigames.Shared;
 /// sound loops and bubbles fizz at the rose, and every frame its test point in the water is looked at
 /// (<see cref="G_Following_Item.Work"/>, which each game's pipe gives its own meaning); let go, the water stops and it
 /// glides home. Its hanging body is kept between y = <see cref="BottomY"/> and <see cref="TopY"/>, held or not, while
-/// the item itself follows the finger, so the pipe never slips in the hand; its touch area follows the body. Checked
-/// after all per-frame updates.
+/// the item itself follows the finger (<see cref="HangingBody"/>). Checked after all per-frame updates.
 /// </summary>
 public class HangingPipe : G_Following_Item
 {
@@ -68,19 +67,8 @@ public class HangingPipe : G_Following_Item
     {
         // Before its Init (the SDK may take frames to start) the collider's offset is not recorded yet.
         if (!IsInitialised) return;
-        KeepBodyInRange();
+        if (m_Body != null) HangingBody.Keep(this, m_Body, v_grip_offset, BottomY, TopY);
         if (b_held && m_VerifyPoint != null) Work(Verify(m_VerifyPoint.Position));
-    }
-
-    // The body hangs at the item's height, kept within range; the touch area follows it.
-    private void KeepBodyInRange()
-    {
-        if (m_Body == null) return;
-        float y = Node.Position.Y;
-        float lift = Math.Clamp(y, BottomY, TopY) - y;
-        float local = lift / MathF.Max(Node.LossyScale.Y, 1e-4f);
-        m_Body.LocalPosition = new Vector3(0f, local, 0f);
-        if (m_col != null) m_col.Offset = v_grip_offset + new Vector2(0f, local);
     }
 
     private void StopWater()

@@ -25,7 +25,7 @@ public sealed class TomatoPlay(Game_Tomatoes_Manager scene) : IScenePlay
     private G1_Busket Basket => (G1_Busket)scene.m_items[Game_Tomatoes_Manager.Basket];
     private IEnumerable<G2_Sprout> Sprouts => scene.m_items.OfType<G2_Sprout>();
 
-    public IEnumerator<Wait> Play(ScriptedFinger finger) => PlayMoves.OneAfterAnother(scene, finger, () => NextMove(finger));
+    public IEnumerator<Wait> Play(ScriptedFinger finger) => ToolPlay.Loop(finger, scene, () => NextMove(finger));
 
     // What a child would do now, or null while there is nothing to take.
     private IEnumerator<Wait>? NextMove(ScriptedFinger finger)
@@ -47,8 +47,8 @@ public sealed class TomatoPlay(Game_Tomatoes_Manager scene) : IScenePlay
         foreach (var hole in Shovel.m_Holes)
         {
             if (hole.IsDug) continue;
-            yield return finger.Steer(() => Over(finger, shovel.m_VerifyPoint.Position, hole.Node.Position), () => !PlayMoves.IsHeld(shovel), Patience);
-            yield return finger.Hold(() => hole.IsDug || !PlayMoves.IsHeld(shovel), Patience);
+            yield return finger.Steer(() => ToolPlay.Over(finger, shovel.m_VerifyPoint.Position, hole.Node.Position), () => !ToolPlay.IsHeld(shovel), Patience);
+            yield return finger.Hold(() => hole.IsDug || !ToolPlay.IsHeld(shovel), Patience);
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class TomatoPlay(Game_Tomatoes_Manager scene) : IScenePlay
         var hole = Shovel.m_Holes.FirstOrDefault(h => h.IsDug && !h.IsPlanted);
         if (hole?.m_Sproud_Point == null) yield break;
         yield return finger.Press(sprout.Node.Position);
-        yield return finger.Steer(() => Over(finger, sprout.m_VerifyPoint.Position, hole.m_Sproud_Point.Position), () => !PlayMoves.IsHeld(sprout), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, sprout.m_VerifyPoint.Position, hole.m_Sproud_Point.Position), () => !ToolPlay.IsHeld(sprout), Patience);
     }
 
     private IEnumerator<Wait> Water(ScriptedFinger finger)
@@ -68,8 +68,8 @@ public sealed class TomatoPlay(Game_Tomatoes_Manager scene) : IScenePlay
         {
             if (!sprout.IsPlanted || sprout.State == G2_Sprout.EState.none) continue;
             var plant = sprout.Node.Position + new Vector3(0f, 0.55f, 0f);
-            yield return finger.Steer(() => Over(finger, can.m_VerifyPoint.Position, plant), () => !PlayMoves.IsHeld(can), Patience);
-            yield return finger.Hold(() => sprout.State == G2_Sprout.EState.none || !PlayMoves.IsHeld(can), 2f * Patience);
+            yield return finger.Steer(() => ToolPlay.Over(finger, can.m_VerifyPoint.Position, plant), () => !ToolPlay.IsHeld(can), Patience);
+            yield return finger.Hold(() => sprout.State == G2_Sprout.EState.none || !ToolPlay.IsHeld(can), 2f * Patience);
         }
     }
 
@@ -77,16 +77,13 @@ public sealed class TomatoPlay(Game_Tomatoes_Manager scene) : IScenePlay
     {
         yield return finger.Press(caterpillar.Node.Position + new Vector3(0f, 0.14f, 0f));
         var into = Jar.Node.Position;
-        yield return finger.Steer(() => Over(finger, caterpillar.Node.Position, into), () => !PlayMoves.IsHeld(caterpillar), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, caterpillar.Node.Position, into), () => !ToolPlay.IsHeld(caterpillar), Patience);
     }
 
     private IEnumerator<Wait> Pick(ScriptedFinger finger, G2_Tomato tomato)
     {
         yield return finger.Press(tomato.Node.Position);
         var into = Basket.Node.Position + new Vector3(0f, 0.4f, 0f);
-        yield return finger.Steer(() => Over(finger, tomato.Node.Position, into), () => !PlayMoves.IsHeld(tomato), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, tomato.Node.Position, into), () => !ToolPlay.IsHeld(tomato), Patience);
     }
-
-    // Where the finger goes so that a point of what it holds comes over the target.
-    private static Vector3 Over(ScriptedFinger finger, Vector3 heldPoint, Vector3 target) => target + (finger.Position - heldPoint);
 }

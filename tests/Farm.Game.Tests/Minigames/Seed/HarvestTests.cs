@@ -70,7 +70,7 @@ public class HarvestTests
         Assert.Equal(0.5f * bag.m_small_seeds_defpos[0], bag.m_Small_Seeds[0].Node.LocalPosition, new Close());
         run.Bring(bag.Node, new Vector3(-0.3f, 0.5f, 0f));
         run.Release();
-        Assert.True(run.RunUntil(() => SeedRun.Offered(bag), 3f), "beside the basket: it goes home");
+        Assert.True(run.RunUntil(() => SeedRun.Takeable(bag), 3f), "beside the basket: it goes home");
         Assert.Equal(new Vector2(home.X, home.Y), new Vector2(bag.Node.Position.X, bag.Node.Position.Y));
         Assert.Equal(bag.m_small_seeds_defpos[0], bag.m_Small_Seeds[0].Node.LocalPosition, new Close());
         Assert.Equal(4, run.Scene.m_JobCounter);
@@ -98,7 +98,7 @@ public class HarvestTests
         run.Press(run.Bag(2));
         Assert.Empty(Pulsing(run, Game_Seeds_Manager.BagHintEvery + 1f));
         run.Release();
-        Assert.True(run.RunUntil(() => SeedRun.Offered(run.Bag(2)), 3f));
+        Assert.True(run.RunUntil(() => SeedRun.Takeable(run.Bag(2)), 3f));
         Assert.Equal(run.Scene.m_Seeds, Pulsing(run, Game_Seeds_Manager.BagHintEvery + 0.5f));
     }
 

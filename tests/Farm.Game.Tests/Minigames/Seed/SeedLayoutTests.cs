@@ -29,7 +29,7 @@ public class SeedLayoutTests
         Assert.True(run.RunUntil(() =>
         {
             foreach (var item in run.Scene.m_Sunflowers.Concat<G_Following_Item>(run.Scene.m_Seeds).Append(run.Pipe))
-                if (SeedRun.Offered(item)) Check(item.Node.Name, item.m_col!.WorldBounds.Center);
+                if (SeedRun.Takeable(item)) Check(item.Node.Name, item.m_col!.WorldBounds.Center);
             foreach (var sprout in run.Scene.m_Sunflowers.Where(s => s.IsPlanted && !s.IsGrown)) Check("planted " + sprout.Node.Name, sprout.m_col!.WorldBounds.Center);
             // A crow where it lands: on its way in it is tapped wherever it is.
             foreach (var crow in run.Crows.m_Crows.Where(c => c.Node.ActiveSelf && c.i_state != G9_Crow.Leaving)) Check(crow.Node.Name, new Vector2(crow.v_Target.X, crow.v_Target.Y));

@@ -21,22 +21,13 @@ public sealed class SeedRun(int seed = 7, int width = 1280, int height = 720, IS
     public G9_Seed Bag(int i) => Scene.m_Seeds[i];
     public string Job => Scene.CurrentJob;
 
-    /// <summary>Takeable and not on its way anywhere: what a child can pick up now.</summary>
-    public static bool Offered(G_Following_Item item) => Takeable(item) && !item.IsMoving;
+    /// <summary>Where to take an item: its touch area's middle, from its node.</summary>
+    public static Vector3 Grip(G_Following_Item item)
+        => item.m_col is { } c ? new Vector3(c.WorldBounds.Center.X, c.WorldBounds.Center.Y, 0f) - item.Node.Position : Vector3.Zero;
 
-    public void Tap(Vector3 world) => F.Host.Tap(Screen(world));
+    /// <summary>Presses an item at its grip.</summary>
+    public void Press(G_Following_Item item) => Press(item, Grip(item));
 
-    /// <summary>Presses an item at its touch area's middle.</summary>
-    public void Press(G_Following_Item item) => Press(Centre(item));
-
-    /// <summary>Presses an item, brings its node over <paramref name="target"/> and lets go.</summary>
-    public void Drop(G_Following_Item item, Vector3 target)
-    {
-        Press(item);
-        Bring(item.Node, target);
-        Release();
-    }
-
-    public static Vector3 Centre(G_Following_Item item)
-        => item.m_col is { } c ? new Vector3(c.WorldBounds.Center.X, c.WorldBounds.Center.Y, 0f) : item.Node.Position;
+    /// <summary>Presses an item at its grip, brings its node over <paramref name="target"/> and lets go.</summary>
+    public void Drop(G_Following_Item item, Vector3 target) => Drop(item, item.Node, target, Grip(item));
 }

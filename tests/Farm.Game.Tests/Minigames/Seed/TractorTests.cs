@@ -44,7 +44,7 @@ public class TractorTests
         Assert.True(run.RunUntil(() => run.Job == Global.job_Waterflow, 8f), "gone: the pipe slides in");
         Assert.False(run.Tractor.Node.ActiveSelf);
         Assert.False(d.m_sound_manager.m_Sound_Loop.IsPlaying, "the engine is off");
-        Assert.True(run.Pipe.b_OnScreen && SeedRun.Offered(run.Pipe));
+        Assert.True(run.Pipe.b_OnScreen && SeedRun.Takeable(run.Pipe));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class TractorTests
         foreach (var target in new[] { otherPit.m_Sprout_Point!.Position, new Vector3(0f, 0.5f, 0f), onTrailer })
         {
             run.Drop(sprout, target);
-            Assert.True(run.RunUntil(() => SeedRun.Offered(sprout), 3f), $"dropped at {target}: back on the trailer");
+            Assert.True(run.RunUntil(() => SeedRun.Takeable(sprout), 3f), $"dropped at {target}: back on the trailer");
             Assert.Equal(new Vector2(onTrailer.X, onTrailer.Y), new Vector2(sprout.Node.Position.X, sprout.Node.Position.Y));
             Assert.Same(run.Tractor.m_Pivot, sprout.Node.Parent);
             Assert.False(sprout.IsPlanted);

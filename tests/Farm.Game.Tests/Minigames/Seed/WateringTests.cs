@@ -12,7 +12,7 @@ public class WateringTests
     private static SeedRun AtWatering(ISoundSource? sounds = null)
     {
         var run = new SeedRun(sounds: sounds);
-        run.PlayUntil(() => SeedRun.Offered(run.Pipe), 40f);
+        run.PlayUntil(() => SeedRun.Takeable(run.Pipe), 40f);
         return run;
     }
 
@@ -90,7 +90,7 @@ public class WateringTests
         Assert.Equal(pipeY + PipeBuilder.WaterPoint.Y, pipe.m_VerifyPoint!.Position.Y, 3);
         Assert.True(pipe.m_col!.WorldBounds.Contains(new Vector2(pipe.m_Body.Position.X, pipeY + 0.45f)), "the touch area is on the grip");
         run.Release();
-        Assert.True(run.RunUntil(() => SeedRun.Offered(pipe), 4f), "let go, it glides home and can be taken again");
+        Assert.True(run.RunUntil(() => SeedRun.Takeable(pipe), 4f), "let go, it glides home and can be taken again");
         Assert.Equal(SeedLayout.PipeY, pipe.m_Body.Position.Y, 3);
     }
 }

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Farm.Engine;
 using Farm.Engine.Content;
-using Farm.Game.Framework;
 using Farm.Game.Minigames.Shared;
 using Farm.Game.Minigames.Tomato;
 using Farm.Game.Tests.Support;
@@ -21,15 +18,4 @@ public sealed class TomatoRun(int seed = 7, int width = 1280, int height = 720, 
     public G2_Hole[] Holes => Shovel.m_Holes;
     public Caterpillars_Manager Caterpillars => Scene.m_Caterpillar_Manager!;
     public IEnumerable<G2_Caterpillar> Crawling => Caterpillars.m_Caterpillars.Where(c => c.Node.ActiveInHierarchy && c.IsCrawling);
-
-    /// <summary>Presses on an item (at its node, or <paramref name="grip"/> from it) and lets the controller settle it in the finger.</summary>
-    public void Press(G_Following_Item item, Vector3 grip = default, int finger = 0) => Press(item.Node.Position + grip, finger);
-
-    /// <summary>Presses, brings and lets go.</summary>
-    public void Drop(G_Following_Item item, Node held, Vector3 target, Vector3 grip = default)
-    {
-        Press(item, grip);
-        Bring(held, target);
-        Release();
-    }
 }
