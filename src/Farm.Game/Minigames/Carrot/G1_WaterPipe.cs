@@ -117,8 +117,6 @@ public class G1_WaterPipe : G_Following_Item
 
     protected override void LateUpdate()
     {
-        // Before its Init (the SDK may take frames to start) the collider's offset is not recorded yet.
-        if (!IsInitialised) return;
         KeepBodyInRange();
         if (b_held && m_VerifyPoint != null) Work(Verify(m_VerifyPoint.Position));
     }
