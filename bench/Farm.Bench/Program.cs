@@ -9,7 +9,7 @@ namespace Farm.Bench;
 
 /// <summary>
 /// Prints the performance figures: the engine's lists, the game headless, start-up, a scene switch, the window
-/// against a yardstick drawing the same frames, the scripted player through the carrot and tomato games, the SDK's
+/// against a yardstick drawing the same frames, the scripted player through the playable mini-games, the SDK's
 /// dialogs, movers' allocations, the SDK's settings screen and its transport. Section names on the command line run
 /// only those sections.
 /// </summary>

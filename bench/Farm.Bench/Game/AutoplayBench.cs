@@ -5,13 +5,14 @@ using Farm.Engine.Raylib;
 using Farm.Engine.Raylib.Timing;
 using Farm.Game.Composition;
 using Farm.Game.Framework;
+using Farm.Game.Hub;
 
 namespace Farm.Bench.Game;
 
 /// <summary>
-/// The scripted player: how fast it plays the carrot and tomato games headless from the start menu until both
-/// products are paid for, and the window's frame time during each game's harvest against the yardstick drawing the
-/// same frame with plain raylib.
+/// The scripted player: how fast it plays headless from the start menu until the farmers have paid for the products on
+/// offer (the carrot and tomato games together, the fishing game alone), and the window's frame time during each
+/// game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -33,13 +34,24 @@ internal static class AutoplayBench
     {
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
+        new("fish", "fish", d => d.m_Game_Fish),
+    };
+
+    /// <summary>What the farmers ask for in each headless run, and how the figure names it.</summary>
+    private static readonly (string Name, EGameType[] Products)[] Offers =
+    {
+        ("carrots and tomatoes are both", [EGameType.carrots, EGameType.tomates]),
+        ("fish is", [EGameType.fish]),
     };
 
     public static void Run(TextWriter output)
     {
-        var (simulated, real) = BothGames();
-        output.WriteLine($"headless autoplay from the start menu until carrots and tomatoes are both paid for: {simulated:F0} s simulated in {real:F2} s, " +
-            $"{simulated / real:F0} simulated seconds per real second");
+        foreach (var (name, products) in Offers)
+        {
+            var (simulated, real) = PaidFor(products);
+            output.WriteLine($"headless autoplay from the start menu until {name} paid for: {simulated:F0} s simulated in {real:F2} s, " +
+                $"{simulated / real:F0} simulated seconds per real second");
+        }
 
         if (!RaylibHost.DisplayAvailable())
         {
@@ -57,18 +69,19 @@ internal static class AutoplayBench
         }
     }
 
-    private static (float Simulated, double Real) BothGames()
+    private static (float Simulated, double Real) PaidFor(EGameType[] products)
     {
         var game = BenchWorlds.Build();
+        ((Main_Scene_manager)game.Director.m_Main_Scene!).m_Product_types = products;
         GameAutoplay.Attach(game);
         var host = new HeadlessHost(game.World, Frame);
         var played = new HashSet<EGameType>();
         int paid = 0, coins = Global.player_coins;
         var clock = Stopwatch.StartNew();
         game.StartUp();
-        while (!(played.Count == 2 && paid >= 2 && game.Director.m_current_manager == game.Director.m_Main_Scene))
+        while (!(played.Count == products.Length && paid >= products.Length && game.Director.m_current_manager == game.Director.m_Main_Scene))
         {
-            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished both games after {MaxSimulated} s.");
+            if (game.World.Time.Now > MaxSimulated) throw new InvalidOperationException($"The scripted player had not finished {string.Join(", ", products)} after {MaxSimulated} s.");
             host.Step();
             if (game.Director.m_current_manager?.m_Fruit is { } fruit and not EGameType.none) played.Add(fruit);
             if (Global.player_coins != coins)

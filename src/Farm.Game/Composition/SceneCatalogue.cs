@@ -32,6 +32,6 @@ public static class SceneCatalogue
         new("honey",     "the honey game",         HoneyScene.Build,      d => ref d.m_Game_Honey,    "farm",      EMusic.game,       EGameType.honey),
         new("eggs",      "the egg game",           EggScene.Build,        d => ref d.m_Game_Eggs,     "farm",      EMusic.game,       EGameType.eggs),
         new("seeds",     "the seed-sowing game",   SeedScene.Build,       d => ref d.m_Game_Seeds,    "farm",      EMusic.game,       EGameType.seeds),
-        new("fish",      "the fishing game",       FishScene.Build,       d => ref d.m_Game_Fish,     "farm",      EMusic.game,       EGameType.fish),
+        new("fish",      "the fishing game",       FishScene.Build,       d => ref d.m_Game_Fish,     "farm",      EMusic.game,       EGameType.fish,    FishPlay.For),
     ];
 }

@@ -13,18 +13,24 @@ public class SceneTourTests
         Assert.True(f.RunUntilControl(expected, 3f), $"expected {expected.Node.Name}, got {f.Game.CurrentSceneName}");
     }
 
+    /// <summary>The mini-games whose play is not built yet, in catalogue order: the round a stand-in's tap leads on.</summary>
+    private static SceneEntry[] StandIns => SceneCatalogue.Scenes.Where(e => e.Play == null && e.Back == "farm").ToArray();
+
+    private static Game_Manager Scene(GameFixture f, SceneEntry e) => e.Field(f.Director)!;
+
     [Fact]
     public void Taps_lead_round_the_mini_games_whose_play_is_not_built_and_Escape_goes_back_to_the_farm()
     {
-        // From the last stand-in round to the first, past the carrot and tomato games, whose play is built.
-        var f = new GameFixture("fish");
-        var d = f.Director;
-        TapAndSettle(f, d.m_Game_Apples!);
-        TapAndSettle(f, d.m_Game_Wool!);
+        // From the last stand-in round to the first and on, past every game whose play is built.
+        var round = StandIns;
+        Assert.True(round.Length >= 2, "a round needs two stand-ins");
+        var f = new GameFixture(round[^1].Key);
+        TapAndSettle(f, Scene(f, round[0]));
+        TapAndSettle(f, Scene(f, round[1]));
         f.World.Input.KeyPressed(Key.Space);
-        Assert.True(f.RunUntilControl(d.m_Game_Milk!, 3f));
+        Assert.True(f.RunUntilControl(Scene(f, round[2 % round.Length]), 3f));
         f.World.Input.KeyPressed(Key.Back);
-        Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
+        Assert.True(f.RunUntilShown(f.Director.m_Main_Scene!, 4f));
     }
 
     [Fact]
@@ -42,16 +48,18 @@ public class SceneTourTests
     [Fact]
     public void Taps_during_a_switch_are_ignored()
     {
-        var f = new GameFixture("fish");
+        var round = StandIns;
+        var f = new GameFixture(round[^1].Key);
         var d = f.Director;
+        var next = Scene(f, round[0]);
         f.Host.Tap(f.ScreenCentre);
         f.Run(0.3f);
         f.Host.Tap(f.ScreenCentre);
         f.Run(1f);
         f.Host.Tap(f.ScreenCentre);
-        Assert.True(f.RunUntilControl(d.m_Game_Apples!, 3f));
+        Assert.True(f.RunUntilControl(next, 3f));
         f.Run(2f);
-        Assert.Same(d.m_Game_Apples, d.m_current_manager);
+        Assert.Same(next, d.m_current_manager);
     }
 
     [Fact]

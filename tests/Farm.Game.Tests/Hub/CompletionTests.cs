@@ -20,8 +20,8 @@ public class CompletionTests
 
     private static (GameFixture F, GameProgressBar Bar, Owner Owner) Bar(int target)
     {
-        var f = new GameFixture("fish");
-        var owner = f.World.CreateNode("owner", f.Director.m_Game_Fish!.Node).AddComponent<Owner>();
+        var f = new GameFixture("eggs");
+        var owner = f.World.CreateNode("owner", f.Director.m_Game_Eggs!.Node).AddComponent<Owner>();
         var bar = f.Director.m_ProgressBar!;
         bar.StartProgress(owner, target);
         return (f, bar, owner);
@@ -77,7 +77,7 @@ public class CompletionTests
     [Fact]
     public void The_finale_lets_fifteen_balloons_rise_one_every_quarter_second_and_five_fireworks_burst()
     {
-        var f = new GameFixture("fish");
+        var f = new GameFixture("eggs");
         var salut = Finale(f);
         int fireworks = 0, balloons = 0;
         var was = new HashSet<Baloon_Final>();
@@ -104,7 +104,7 @@ public class CompletionTests
     [Fact]
     public void A_tap_on_a_balloon_pops_it_in_a_burst_of_its_own_colour()
     {
-        var f = new GameFixture("fish");
+        var f = new GameFixture("eggs");
         var salut = Finale(f);
         Assert.True(f.RunUntil(() => salut.m_Baloons.Any(b => b.Node.ActiveSelf && b.Node.Position.Y > -0.5f), 3f));
         var target = salut.m_Baloons.First(b => b.Node.ActiveSelf && b.Node.Position.Y > -0.5f);
@@ -119,7 +119,7 @@ public class CompletionTests
     [Fact]
     public void A_tap_on_something_that_is_not_a_balloon_pops_nothing()
     {
-        var f = new GameFixture("fish");
+        var f = new GameFixture("eggs");
         var salut = Finale(f);
         Assert.True(f.RunUntil(() => salut.m_Baloons.Any(b => b.Node.ActiveSelf && b.Node.Position.Y > -0.5f), 3f));
         var balloon = salut.m_Baloons.First(b => b.Node.ActiveSelf && b.Node.Position.Y > -0.5f);

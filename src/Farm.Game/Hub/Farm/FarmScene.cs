@@ -15,6 +15,7 @@ public static class FarmScene
     [
         EGameType.carrots,
         EGameType.tomates,
+        EGameType.fish,
     ];
 
     /// <summary>Builds the scene; its catalogue row gives it its product, back scene and music, and the director deactivates it at start-up.</summary>

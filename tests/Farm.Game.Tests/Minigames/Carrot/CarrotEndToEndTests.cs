@@ -55,7 +55,7 @@ public sealed class CarrotEndToEndTests : IDisposable
     [Fact]
     public void With_both_products_on_offer_the_player_plays_whatever_each_farmer_asks_until_carrots_and_tomatoes_are_both_paid_for()
     {
-        var f = Start(5);
+        var f = Start(5, EGameType.carrots, EGameType.tomates);
         var d = f.Director;
         var played = new HashSet<EGameType>();
         int paid = 0, coins = 0;
