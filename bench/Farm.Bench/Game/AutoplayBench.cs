@@ -11,8 +11,8 @@ namespace Farm.Bench.Game;
 
 /// <summary>
 /// The scripted player: how fast it plays headless from the start menu until the farmers have paid for the products on
-/// offer (the carrot and tomato games together, the fishing game alone), and the window's frame time during each
-/// game's harvest against the yardstick drawing the same frame with plain raylib.
+/// offer (the carrot and tomato games together, the honey, fishing, milk and wool games each alone), and the window's
+/// frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -34,14 +34,20 @@ internal static class AutoplayBench
     {
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
+        new("honey", "honey", d => d.m_Game_Honey),
         new("fish", "fish", d => d.m_Game_Fish),
+        new("milk", "milk", d => d.m_Game_Milk),
+        new("wool", "wool", d => d.m_Game_Wool),
     };
 
     /// <summary>What the farmers ask for in each headless run, and how the figure names it.</summary>
     private static readonly (string Name, EGameType[] Products)[] Offers =
     {
         ("carrots and tomatoes are both", [EGameType.carrots, EGameType.tomates]),
+        ("honey is", [EGameType.honey]),
         ("fish is", [EGameType.fish]),
+        ("milk is", [EGameType.milk]),
+        ("wool is", [EGameType.wool]),
     };
 
     public static void Run(TextWriter output)
@@ -92,6 +98,7 @@ internal static class AutoplayBench
         }
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
     }
+
 
     /// <summary>One harvest frame as each camera drew it: produce in the finger over the bed, the basket waiting.</summary>
     private static IReadOnlyList<BareRaylibLoop.RecordedCamera> HarvestFrame(Harvest h)

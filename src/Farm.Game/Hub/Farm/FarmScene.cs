@@ -15,6 +15,9 @@ public static class FarmScene
     [
         EGameType.carrots,
         EGameType.tomates,
+        EGameType.milk,
+        EGameType.honey,
+        EGameType.wool,
         EGameType.fish,
     ];
 
