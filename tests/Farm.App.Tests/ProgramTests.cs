@@ -93,10 +93,15 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money", 0));
     }
 
-    [Theory]
-    [InlineData("--headless", "--frames", "2")]
-    [InlineData("--frames", "2", "--mute")]
-    public void A_second_copy_on_the_same_saves_says_the_game_is_already_running_and_exits_with_2(params string[] args)
+    [Fact]
+    public void A_second_headless_copy_on_the_same_saves_says_the_game_is_already_running_and_exits_with_2()
+        => AssertSecondCopyRefused("--headless", "--frames", "2");
+
+    [WindowFact]
+    public void A_second_windowed_copy_on_the_same_saves_says_the_game_is_already_running_and_exits_with_2()
+        => AssertSecondCopyRefused("--frames", "2", "--mute");
+
+    private void AssertSecondCopyRefused(params string[] args)
     {
         var prefs = new FilePreferenceStore(PrefsPath);
         prefs.SetInt("prm_player_money", 40);
