@@ -11,8 +11,8 @@ namespace Farm.Bench.Game;
 
 /// <summary>
 /// The scripted player: how fast it plays headless from the start menu until the farmers have paid for the products on
-/// offer (the carrot and tomato games together, the honey, fishing, milk and wool games each alone), and the window's
-/// frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
+/// offer (the carrot and tomato games together, the apple, honey, fishing, milk, wool and egg games each alone), and the
+/// window's frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -23,31 +23,35 @@ internal static class AutoplayBench
     /// <summary>The window plays the stages before a harvest this many times faster, so the bench does not wait minutes for it.</summary>
     private const float FastForward = 8f;
 
-    /// <summary>A game's harvest: its lab, its name in the figures, and while it runs (the basket still to fill).</summary>
-    private sealed record Harvest(string Lab, string Name, Func<Scene_Manager, Game_Manager?> Scene)
+    /// <summary>A game's harvest: its lab, its name in the figures, and while it runs (its basket's job still to do).</summary>
+    private sealed record Harvest(string Lab, string Name, Func<Scene_Manager, Game_Manager?> Scene, string Job = Global.job_Busket)
     {
         public bool Running(GameWorld game)
-            => Scene(game.Director) is { } scene && game.Director.m_current_manager == scene && scene.GetJob() == Global.job_Busket && scene.m_JobCounter > 0;
+            => Scene(game.Director) is { } scene && game.Director.m_current_manager == scene && scene.GetJob() == Job && scene.m_JobCounter > 0;
     }
 
     private static readonly Harvest[] Harvests =
     {
         new("carrots", "carrot", d => d.m_Game_Carrots),
         new("tomatoes", "tomato", d => d.m_Game_Tomatoes),
+        new("apples", "apple", d => d.m_Game_Apples),
         new("honey", "honey", d => d.m_Game_Honey),
         new("fish", "fish", d => d.m_Game_Fish),
         new("milk", "milk", d => d.m_Game_Milk),
         new("wool", "wool", d => d.m_Game_Wool),
+        new("eggs", "egg", d => d.m_Game_Eggs, Global.job_Eggs),
     };
 
     /// <summary>What the farmers ask for in each headless run, and how the figure names it.</summary>
     private static readonly (string Name, EGameType[] Products)[] Offers =
     {
         ("carrots and tomatoes are both", [EGameType.carrots, EGameType.tomates]),
+        ("apples are", [EGameType.apples]),
         ("honey is", [EGameType.honey]),
         ("fish is", [EGameType.fish]),
         ("milk is", [EGameType.milk]),
         ("wool is", [EGameType.wool]),
+        ("eggs are", [EGameType.eggs]),
     };
 
     public static void Run(TextWriter output)
@@ -70,7 +74,7 @@ internal static class AutoplayBench
             var frame = HarvestFrame(h);
             var bare = BareRaylibLoop.Replay(frame, BenchWorlds.Width, BenchWorlds.Height, WarmFrames, MaxHarvestFrames);
             output.WriteLine($"window frame time during the {h.Name} harvest: {harvest}");
-            output.WriteLine($"yardstick drawing a {h.Name} harvest frame's {frame.Sum(c => c.Quads.Count)} quads with plain raylib: mean {bare.MeanMilliseconds:F3} ms, p99 {bare.P99Milliseconds:F3} ms over {bare.Frames} frames");
+            output.WriteLine($"yardstick drawing one {h.Name} harvest frame's {frame.Sum(c => c.Quads.Count)} quads with plain raylib: mean {bare.MeanMilliseconds:F3} ms, p99 {bare.P99Milliseconds:F3} ms over {bare.Frames} frames");
             output.WriteLine($"{h.Name} harvest frame time ratio, game ÷ yardstick: mean {harvest.MeanMs / bare.MeanMilliseconds:F2}×, p99 {harvest.P99Ms / bare.P99Milliseconds:F2}×");
         }
     }

@@ -26,11 +26,11 @@ public static class SceneCatalogue
         new("farm",      "the farm hub",           FarmScene.Build,       d => ref d.m_Main_Scene,    "startmenu", EMusic.mainMenu,   EGameType.none,    FarmPlay.For),
         new("carrots",   "the carrot game",        CarrotScene.Build,     d => ref d.m_Game_Carrots,  "farm",      EMusic.game,       EGameType.carrots, CarrotPlay.For),
         new("tomatoes",  "the tomato game",        TomatoScene.Build,     d => ref d.m_Game_Tomatoes, "farm",      EMusic.game,       EGameType.tomates, TomatoPlay.For),
-        new("apples",    "the apple game",         AppleScene.Build,      d => ref d.m_Game_Apples,   "farm",      EMusic.game,       EGameType.apples),
+        new("apples",    "the apple game",         AppleScene.Build,      d => ref d.m_Game_Apples,   "farm",      EMusic.game,       EGameType.apples,  ApplePlay.For),
         new("wool",      "the wool game",          WoolScene.Build,       d => ref d.m_Game_Wool,     "farm",      EMusic.game,       EGameType.wool,    WoolPlay.For),
         new("milk",      "the milk game",          MilkScene.Build,       d => ref d.m_Game_Milk,     "farm",      EMusic.game,       EGameType.milk,    MilkPlay.For),
         new("honey",     "the honey game",         HoneyScene.Build,      d => ref d.m_Game_Honey,    "farm",      EMusic.game,       EGameType.honey,   HoneyPlay.For),
-        new("eggs",      "the egg game",           EggScene.Build,        d => ref d.m_Game_Eggs,     "farm",      EMusic.game,       EGameType.eggs),
+        new("eggs",      "the egg game",           EggScene.Build,        d => ref d.m_Game_Eggs,     "farm",      EMusic.game,       EGameType.eggs,    EggPlay.For),
         new("seeds",     "the seed-sowing game",   SeedScene.Build,       d => ref d.m_Game_Seeds,    "farm",      EMusic.game,       EGameType.seeds),
         new("fish",      "the fishing game",       FishScene.Build,       d => ref d.m_Game_Fish,     "farm",      EMusic.game,       EGameType.fish,    FishPlay.For),
     ];

@@ -31,12 +31,12 @@ internal static class StandInRounds
         }
     }
 
-    // The round of a scene's siblings, from the one after it.
+    // The round of a scene's siblings, from the one after it; never the scene itself, which a switch cannot enter.
     private static SceneTour OnFrom(Game_Manager scene, IEnumerable<Game_Manager> siblings)
     {
         var round = siblings.ToList();
         int at = round.IndexOf(scene);
-        return new SceneTour(round.Skip(at + 1).Concat(round.Take(at + 1)));
+        return new SceneTour(round.Skip(at + 1).Concat(round.Take(at)));
     }
 
     private static SceneAdvance? AdvanceOf(Game_Manager scene) => scene.Node.GetComponentInChildren<SceneAdvance>(includeInactive: true);

@@ -15,6 +15,7 @@ public class GameSoundTests
         "s_Shlang_Drop", "s_Basket_OnScreen", "s_Basket_OffScreen", "s_Magic_final", "s_Birds", "s_Magik_mole",
         "s_SeedPackage_Take", "s_SeedPackage_OnScreen", "s_Magik_Carrot", "s_Magic_Crow", "s_Seed_Drop",
         "splash", "dig", "pop", "moo", "baa", "cluck", "buzz", "caw", "click", "whoosh", "water_loop", "footsteps_loop", "sparkle",
+        "bug_buzz_loop", "bugs_buzz_loop", "bug_hit", "tree_grow_loop", "manure_pour_loop", "gulp", "egg_crack", "egg_catch",
     };
 
     public static TheoryData<string> Music => new()
@@ -42,6 +43,10 @@ public class GameSoundTests
     [InlineData("sfx/s_Birds")]
     [InlineData("sfx/water_loop")]
     [InlineData("sfx/footsteps_loop")]
+    [InlineData("sfx/bug_buzz_loop")]
+    [InlineData("sfx/bugs_buzz_loop")]
+    [InlineData("sfx/tree_grow_loop")]
+    [InlineData("sfx/manure_pour_loop")]
     public void The_continuous_effects_are_loops(string path)
         => Assert.Equal(SoundKind.Loop, Parse(path).Kind);
 

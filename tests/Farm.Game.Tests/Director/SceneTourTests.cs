@@ -23,12 +23,22 @@ public class SceneTourTests
     {
         // From the last stand-in round to the first and on, past every game whose play is built.
         var round = StandIns;
-        Assert.True(round.Length >= 2, "a round needs two stand-ins");
+        Assert.NotEmpty(round);
         var f = new GameFixture(round[^1].Key);
-        TapAndSettle(f, Scene(f, round[0]));
-        TapAndSettle(f, Scene(f, round[1]));
-        f.World.Input.KeyPressed(Key.Space);
-        Assert.True(f.RunUntilControl(Scene(f, round[2 % round.Length]), 3f));
+        if (round.Length == 1)
+        {
+            // The only stand-in left: every other game has its own play, so a tap leads nowhere.
+            f.Host.Tap(f.ScreenCentre);
+            f.Run(2f);
+            Assert.Same(Scene(f, round[0]), f.Director.m_current_manager);
+        }
+        else
+        {
+            TapAndSettle(f, Scene(f, round[0]));
+            TapAndSettle(f, Scene(f, round[1]));
+            f.World.Input.KeyPressed(Key.Space);
+            Assert.True(f.RunUntilControl(Scene(f, round[2 % round.Length]), 3f));
+        }
         f.World.Input.KeyPressed(Key.Back);
         Assert.True(f.RunUntilShown(f.Director.m_Main_Scene!, 4f));
     }
@@ -38,11 +48,12 @@ public class SceneTourTests
     {
         var f = new GameFixture();
         var d = f.Director;
-        f.SwitchAndSettle(d.m_Game_Eggs!);
+        var standIn = Scene(f, StandIns[0]);
+        f.SwitchAndSettle(standIn);
         Assert.True(f.RunUntil(() => d.m_UI_manager!.button_Back!.OnScreen(), 1f));
         f.Host.Tap(f.OnUiScreen(d.m_Back_Button!.Node));
         Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
-        Assert.Same(d.m_Game_Eggs, d.m_old_Scene);
+        Assert.Same(standIn, d.m_old_Scene);
     }
 
     [Fact]

@@ -20,8 +20,9 @@ public class CompletionTests
 
     private static (GameFixture F, GameProgressBar Bar, Owner Owner) Bar(int target)
     {
-        var f = new GameFixture("eggs");
-        var owner = f.World.CreateNode("owner", f.Director.m_Game_Eggs!.Node).AddComponent<Owner>();
+        // The start menu: a scene that never starts a bar of its own.
+        var f = new GameFixture();
+        var owner = f.World.CreateNode("owner", f.Director.m_StartMenu!.Node).AddComponent<Owner>();
         var bar = f.Director.m_ProgressBar!;
         bar.StartProgress(owner, target);
         return (f, bar, owner);
@@ -64,7 +65,7 @@ public class CompletionTests
     public void A_scene_switch_hides_the_bar()
     {
         var (f, bar, _) = Bar(3);
-        f.SwitchAndSettle(f.Director.m_Game_Eggs!);
+        f.SwitchAndSettle(f.Director.m_Main_Scene!);
         Assert.False(bar.Node.ActiveSelf);
     }
 

@@ -15,9 +15,11 @@ public static class FarmScene
     [
         EGameType.carrots,
         EGameType.tomates,
+        EGameType.apples,
         EGameType.milk,
         EGameType.honey,
         EGameType.wool,
+        EGameType.eggs,
         EGameType.fish,
     ];
 

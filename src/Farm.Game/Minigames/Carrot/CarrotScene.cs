@@ -28,8 +28,7 @@ public static class CarrotScene
             m_Mole_Generator = generator,
             m_Carrot_manager = carrots,
             m_items = [packet, pipe, basket],
-            m_ItemRests = [CarrotLayout.SeedPackageRest, CarrotLayout.PipeRest, CarrotLayout.BusketRest],
-            m_ItemGrips = [Vector3.Zero, Vector3.Zero, BusketBuilder.Grip],
+            m_ToolPlaces = new ToolPlaces([CarrotLayout.SeedPackageRest, CarrotLayout.PipeRest, CarrotLayout.BusketRest], [Vector3.Zero, Vector3.Zero, BusketBuilder.Grip]),
         });
     }
 }

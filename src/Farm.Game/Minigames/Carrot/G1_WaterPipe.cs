@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine;
 using Farm.Game.Framework;
+using Farm.Game.Minigames.Shared;
 
 namespace Farm.Game.Minigames.Carrot;
 
@@ -117,19 +118,8 @@ public class G1_WaterPipe : G_Following_Item
 
     protected override void LateUpdate()
     {
-        KeepBodyInRange();
+        if (m_Body != null) HangingBody.Keep(this, m_Body, v_grip_offset, BottomY, TopY);
         if (b_held && m_VerifyPoint != null) Work(Verify(m_VerifyPoint.Position));
-    }
-
-    // The body hangs at the item's height, kept within range; the touch area follows it.
-    private void KeepBodyInRange()
-    {
-        if (m_Body == null) return;
-        float y = Node.Position.Y;
-        float lift = Math.Clamp(y, BottomY, TopY) - y;
-        float local = lift / MathF.Max(Node.LossyScale.Y, 1e-4f);
-        m_Body.LocalPosition = new Vector3(0f, local, 0f);
-        if (m_col != null) m_col.Offset = v_grip_offset + new Vector2(0f, local);
     }
 
     private void StopWater()

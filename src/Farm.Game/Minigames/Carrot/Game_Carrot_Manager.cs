@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine.Routines;
 using Farm.Game.Framework;
+using Farm.Game.Minigames.Shared;
 
 namespace Farm.Game.Minigames.Carrot;
 
@@ -17,10 +18,8 @@ public class Game_Carrot_Manager : Game_Manager
 
     public Mole_Generator? m_Mole_Generator;
     public Carrot_Manager? m_Carrot_manager;
-    /// <summary>Where each of <see cref="Game_Manager.m_items"/> rests once its paw has brought it (world).</summary>
-    public Vector3[] m_ItemRests = Array.Empty<Vector3>();
-    /// <summary>Where a paw holds each item, from the item's pivot.</summary>
-    public Vector3[] m_ItemGrips = Array.Empty<Vector3>();
+    /// <summary>Where each of <see cref="Game_Manager.m_items"/> rests once its paw has brought it, and where the paw holds it.</summary>
+    public ToolPlaces m_ToolPlaces = ToolPlaces.None;
 
     public Hole_script[] Holes => m_Mole_Generator?.m_Holes ?? Array.Empty<Hole_script>();
 
@@ -112,19 +111,7 @@ public class Game_Carrot_Manager : Game_Manager
         Bring(Director.m_Lapa, 0);
     }
 
-    // The paws bring each tool to its place in this scene's layout and reach for it there, holding it by its grip.
-    private void Bring(item_Lapa? paw, int item)
-    {
-        if (paw == null || item >= m_items.Length) return;
-        if (item < m_ItemRests.Length) paw.Item_In_Lapa_GetOn(m_items[item], m_ItemRests[item], Grip(item));
-        else paw.Item_In_Lapa_GetOn(m_items[item]);
-    }
+    private void Bring(item_Lapa? paw, int item) => m_ToolPlaces.Bring(paw, m_items, item);
 
-    private void Fetch(item_Lapa? paw, int item)
-    {
-        if (paw == null || item >= m_items.Length) return;
-        paw.Item_In_Lapa_GetAway(m_items[item], m_items[item].RespPoint + Grip(item));
-    }
-
-    private Vector3 Grip(int item) => item < m_ItemGrips.Length ? m_ItemGrips[item] : Vector3.Zero;
+    private void Fetch(item_Lapa? paw, int item) => m_ToolPlaces.Fetch(paw, m_items, item);
 }

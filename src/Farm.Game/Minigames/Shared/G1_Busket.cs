@@ -78,7 +78,7 @@ public class G1_Busket : G_Following_Item
     {
         _item.Node.SetParent(Node);
         if (!m_child_items.Contains(_item)) m_child_items.Add(_item);
-        if (Node.ActiveInHierarchy) StartRoutine(ISquash(), nameof(ISquash));
+        if (Node.ActiveInHierarchy) StartRoutine(BasketSquash.Play(this, v_default_scale), nameof(BasketSquash));
     }
 
     public override void StopCorotines()
@@ -101,20 +101,6 @@ public class G1_Busket : G_Following_Item
             case EGameType.milk: fingers.StartFingerOnce(ref Global.help_Busket6, m_Help_Fingers); break;
             case EGameType.fish: fingers.StartFingerOnce(ref Global.help_Busket7, m_Help_Fingers); break;
         }
-    }
-
-    // Wide and low at once, then back: the basket answers every item it takes.
-    private IEnumerator<Wait> ISquash()
-    {
-        const float time = 0.22f;
-        var rest = v_default_scale;
-        for (float t = 0f; t < time; t += Time.DeltaTime)
-        {
-            float k = MathF.Sin(MathF.PI * t / time);
-            Node.LocalScale = rest * new Vector3(1f + 0.06f * k, 1f - 0.08f * k, 1f);
-            yield return Wait.Frame;
-        }
-        Node.LocalScale = rest;
     }
 
     private IEnumerator<Wait> IShowShadow(float delay)

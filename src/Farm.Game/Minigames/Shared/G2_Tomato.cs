@@ -15,6 +15,8 @@ public class G2_Tomato : G_Following_Item
 {
     /// <summary>The ripe colour, faded in over the green.</summary>
     public SpriteRenderer? m_Red_tomato;
+    /// <summary>An optional half-ripe colour between them: faded in over the first half of the ripening and the ripe one over it in the second, so the fruit never looks muddy half-way.</summary>
+    public SpriteRenderer? m_Half_ripe;
     public float f_time_to_red = 1.0f;
     private G1_Busket? m_Busket;
     private int i_busket_point = -1;
@@ -46,6 +48,7 @@ public class G2_Tomato : G_Following_Item
         Node.Rotation = q_StartRotation;
         Node.LocalScale = v_default_scale;
         m_Red_tomato?.Node.SetActive(false);
+        m_Half_ripe?.Node.SetActive(false);
         for (int i = 0; i < m_Renders.Length; i++) m_Renders[i].SortingOrder = m_PlantOrders[i];
         m_Busket = null;
         i_busket_point = -1;
@@ -63,21 +66,29 @@ public class G2_Tomato : G_Following_Item
 
     private IEnumerator<Wait> IRed()
     {
-        var red = m_Red_tomato;
-        if (red != null)
+        if (m_Half_ripe != null)
         {
-            red.Node.SetActive(true);
-            for (float t = 0f; t < f_time_to_red; t += Time.DeltaTime)
-            {
-                red.Color = Color.White.WithAlpha(t / f_time_to_red);
-                yield return Wait.Frame;
-            }
-            red.Color = Color.White;
+            var half = FadeIn(m_Half_ripe, f_time_to_red / 2f);
+            while (half.MoveNext()) yield return half.Current;
         }
+        var ripe = FadeIn(m_Red_tomato, m_Half_ripe != null ? f_time_to_red / 2f : f_time_to_red);
+        while (ripe.MoveNext()) yield return ripe.Current;
         var p = Node.Position;
         NewRespPoint(new Vector3(p.X + m_Offset.X, m_Offset.Y, p.Z + m_Offset.Z));
         IsRipe = true;
         Activate();
+    }
+
+    private IEnumerator<Wait> FadeIn(SpriteRenderer? overlay, float time)
+    {
+        if (overlay == null) yield break;
+        overlay.Node.SetActive(true);
+        for (float t = 0f; t < time; t += Time.DeltaTime)
+        {
+            overlay.Color = Color.White.WithAlpha(t / time);
+            yield return Wait.Frame;
+        }
+        overlay.Color = Color.White;
     }
 
     /// <summary>Picked: from now on it is drawn where the basket keeps what it holds, between its back and its front.</summary>

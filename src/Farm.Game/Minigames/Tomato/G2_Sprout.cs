@@ -16,9 +16,6 @@ public class G2_Sprout : G_Following_Item
 {
     public enum EState { none = 0, leafs = 1, tomatoes = 2 }
 
-    /// <summary>Seconds per world unit of the landing on the hole.</summary>
-    public const float LandTime = 0.1f;
-
     /// <summary>The stem and leaves: cut at the sprout's ground line.</summary>
     private SpriteRenderer[] m_Renders = Array.Empty<SpriteRenderer>();
     /// <summary>The stem, which slides up as the plant grows.</summary>
@@ -68,7 +65,7 @@ public class G2_Sprout : G_Following_Item
         base.Init_AtStart();
         StopAllRoutines();
         Node.Layer = SharedLayers.Item;
-        SetBox(m_CarryBox);
+        HolePlanting.SetBox(m_col, m_CarryBox);
         f_current_water = 0f;
         i_last_leaf = i_last_tomat = -1;
         e_state = EState.none;
@@ -102,15 +99,9 @@ public class G2_Sprout : G_Following_Item
     /// <summary>Dropped on a dug hole it stands in it; anywhere else it glides home.</summary>
     public override void ItemFree()
     {
-        if (!Verify(m_VerifyPoint.Position) || m_target?._obj_master is not G2_Hole hole || hole.m_Sproud_Point == null)
-        {
-            base.ItemFree();
-            return;
-        }
-        m_Hole = hole;
-        var at = hole.m_Sproud_Point.Position;
-        Node.Position = new Vector3(at.X, at.Y, Node.Position.Z);
-        StartRoutine(I_Item_Move_To_Target_Position(at, LandTime, Node.Rotation, Vector3.One), nameof(I_Item_Move_To_Target_Position));
+        m_Hole = HolePlanting.HoleUnder(this, m_VerifyPoint.Position);
+        if (m_Hole != null) HolePlanting.Land(this, m_Hole);
+        else base.ItemFree();
     }
 
     /// <summary>Planted: it becomes the watering can's target and the earth closes round it.</summary>
@@ -118,7 +109,7 @@ public class G2_Sprout : G_Following_Item
     {
         b_mayTaken = false;
         Node.Layer = SharedLayers.Target2;
-        SetBox(m_PlantedBox);
+        HolePlanting.SetBox(m_col, m_PlantedBox);
         EnableCollider(true);
         if (m_Hole?.m_Sproud_Point != null) Node.Position = Node.Position with { Z = m_Hole.m_Sproud_Point.Position.Z };
         Director?.ItemPlaced(m_VerifyPoint.Position, null, ESound.s_Magic_1);
@@ -186,12 +177,5 @@ public class G2_Sprout : G_Following_Item
     {
         part.SetActive(true);
         part.LocalScale = Vector3.One;
-    }
-
-    private void SetBox(RectF box)
-    {
-        if (m_col is not BoxCollider2D b || box.Width <= 0f) return;
-        b.Offset = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
-        b.Size = new Vector2(box.Width, box.Height);
     }
 }

@@ -23,10 +23,8 @@ public class Game_Tomatoes_Manager : Game_Manager
     private int i_Second_Sproud;
     /// <summary>The front of the bed, shown once digging is over: it hides the lower ends of the stems.</summary>
     public Node? m_Front_ground;
-    /// <summary>Where each item of <see cref="Game_Manager.m_items"/> rests once its paw has brought it (world).</summary>
-    public Vector3[] m_ItemRests = Array.Empty<Vector3>();
-    /// <summary>Where a paw holds each item, from the item's node (the basket by its rim).</summary>
-    public Vector3[] m_ItemGrips = Array.Empty<Vector3>();
+    /// <summary>Where each item of <see cref="Game_Manager.m_items"/> rests once its paw has brought it, and where the paw holds it.</summary>
+    public ToolPlaces m_ToolPlaces = ToolPlaces.None;
 
     public string CurrentJob => m_JobName;
 
@@ -103,16 +101,9 @@ public class Game_Tomatoes_Manager : Game_Manager
     /// <summary>The right paw brings the digging, planting and watering tools, the left one the jar and the basket.</summary>
     private item_Lapa? PawOf(int item) => item >= Jar ? Director.m_Lapa_left : Director.m_Lapa;
 
-    // Each tool to its place in the layout, held by its grip; fetched from wherever it rests.
-    private void Bring(int item)
-    {
-        if (item < m_ItemRests.Length) PawOf(item)?.Item_In_Lapa_GetOn(m_items[item], m_ItemRests[item], GripOf(item));
-        else PawOf(item)?.Item_In_Lapa_GetOn(m_items[item]);
-    }
+    private void Bring(int item) => m_ToolPlaces.Bring(PawOf(item), m_items, item);
 
-    private void Fetch(int item) => PawOf(item)?.Item_In_Lapa_GetAway(m_items[item], m_items[item].RespPoint + GripOf(item));
-
-    private Vector3 GripOf(int item) => item < m_ItemGrips.Length ? m_ItemGrips[item] : Vector3.Zero;
+    private void Fetch(int item) => m_ToolPlaces.Fetch(PawOf(item), m_items, item);
 
     private IEnumerator<Wait> IBringShovel()
     {

@@ -51,7 +51,8 @@ public static class TomatoPlantBuilder
         sways.Add(stem.AddComponent(new SinRotate { yAmpl = 1.5f, ySpeed = 1.6f }));
 
         var tomatoes = new Node[Tomatoes.Length];
-        for (int i = 0; i < Tomatoes.Length; i++) tomatoes[i] = BuildTomato(node, $"Tomato{i}", new Vector3(Tomatoes[i].X, Tomatoes[i].Y, -0.01f - 0.002f * i)).Node;
+        for (int i = 0; i < Tomatoes.Length; i++) tomatoes[i] = FruitBuilder.Build(node, $"Tomato{i}", Folder + "tomato_green", Folder + "tomato_red",
+            new Vector3(Tomatoes[i].X, Tomatoes[i].Y, -0.01f - 0.002f * i), TomatoRadius, TomatoGroundY).Node;
         var shape = SceneArt.SpriteNode(node, "Shape", Folder + shapeArt, new Vector3(0f, 0f, -0.05f), new Vector2(0.5f, 0.8f)).Node;
         var verify = world.CreateNode("VerifyPoint", node);
 
@@ -77,25 +78,5 @@ public static class TomatoPlantBuilder
         });
         node.AddComponent(new scr_Target_Marker { m_col = col, e_Target = ETarget.t2, _obj_master = sprout });
         return sprout;
-    }
-
-    private static G2_Tomato BuildTomato(Node plant, string name, Vector3 at)
-    {
-        var world = plant.World;
-        var node = SceneArt.SpriteNode(plant, name, Folder + "tomato_green", at).Node;
-        var red = SceneArt.SpriteNode(node, "Red", Folder + "tomato_red", new Vector3(0f, 0f, -0.001f));
-        var col = node.AddComponent(new CircleCollider2D { Radius = TomatoRadius });
-        return node.AddComponent(new G2_Tomato
-        {
-            m_col = col,
-            m_Red_tomato = red,
-            m_Offset = new Vector3(0f, TomatoGroundY, 0f),
-            m_ItemOffset = new Vector3(0f, 0.05f, -2f),
-            m_Item_ScaleOffset = new Vector3(0.12f, 0.12f, 0f),
-            m_RayMask = SharedLayers.BusketMask,
-            e_NeedTarget = G1_Busket.TargetKind,
-            a_ReturnToResp2 = world.Sounds?.GetClip("sfx/s_to_Resp"),
-            a_Work_Sound_2 = world.Sounds?.GetClip("sfx/plop"),
-        });
     }
 }

@@ -25,20 +25,7 @@ public sealed class TomatoPlay(Game_Tomatoes_Manager scene) : IScenePlay
     private G1_Busket Basket => (G1_Busket)scene.m_items[Game_Tomatoes_Manager.Basket];
     private IEnumerable<G2_Sprout> Sprouts => scene.m_items.OfType<G2_Sprout>();
 
-    public IEnumerator<Wait> Play(ScriptedFinger finger)
-    {
-        while (true)
-        {
-            yield return Wait.Until(() => HasControl() && NextMove(finger) != null);
-            yield return Wait.Seconds(ScriptedFinger.ReactionTime);
-            var move = NextMove(finger);
-            if (move == null) continue;
-            while (move.MoveNext()) yield return move.Current;
-            finger.Up();
-        }
-    }
-
-    private bool HasControl() => Scene_Manager.insta is { } d && d.m_current_manager == scene && !d.IsControlBlocked;
+    public IEnumerator<Wait> Play(ScriptedFinger finger) => ToolPlay.Loop(finger, scene, () => NextMove(finger));
 
     // What a child would do now, or null while there is nothing to take.
     private IEnumerator<Wait>? NextMove(ScriptedFinger finger)
@@ -60,8 +47,8 @@ public sealed class TomatoPlay(Game_Tomatoes_Manager scene) : IScenePlay
         foreach (var hole in Shovel.m_Holes)
         {
             if (hole.IsDug) continue;
-            yield return finger.Steer(() => Over(finger, shovel.m_VerifyPoint.Position, hole.Node.Position), () => !IsHeld(shovel), Patience);
-            yield return finger.Hold(() => hole.IsDug || !IsHeld(shovel), Patience);
+            yield return finger.Steer(() => ToolPlay.Over(finger, shovel.m_VerifyPoint.Position, hole.Node.Position), () => !ToolPlay.IsHeld(shovel), Patience);
+            yield return finger.Hold(() => hole.IsDug || !ToolPlay.IsHeld(shovel), Patience);
         }
     }
 
@@ -70,7 +57,7 @@ public sealed class TomatoPlay(Game_Tomatoes_Manager scene) : IScenePlay
         var hole = Shovel.m_Holes.FirstOrDefault(h => h.IsDug && !h.IsPlanted);
         if (hole?.m_Sproud_Point == null) yield break;
         yield return finger.Press(sprout.Node.Position);
-        yield return finger.Steer(() => Over(finger, sprout.m_VerifyPoint.Position, hole.m_Sproud_Point.Position), () => !IsHeld(sprout), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, sprout.m_VerifyPoint.Position, hole.m_Sproud_Point.Position), () => !ToolPlay.IsHeld(sprout), Patience);
     }
 
     private IEnumerator<Wait> Water(ScriptedFinger finger)
@@ -81,8 +68,8 @@ public sealed class TomatoPlay(Game_Tomatoes_Manager scene) : IScenePlay
         {
             if (!sprout.IsPlanted || sprout.State == G2_Sprout.EState.none) continue;
             var plant = sprout.Node.Position + new Vector3(0f, 0.55f, 0f);
-            yield return finger.Steer(() => Over(finger, can.m_VerifyPoint.Position, plant), () => !IsHeld(can), Patience);
-            yield return finger.Hold(() => sprout.State == G2_Sprout.EState.none || !IsHeld(can), 2f * Patience);
+            yield return finger.Steer(() => ToolPlay.Over(finger, can.m_VerifyPoint.Position, plant), () => !ToolPlay.IsHeld(can), Patience);
+            yield return finger.Hold(() => sprout.State == G2_Sprout.EState.none || !ToolPlay.IsHeld(can), 2f * Patience);
         }
     }
 
@@ -90,18 +77,13 @@ public sealed class TomatoPlay(Game_Tomatoes_Manager scene) : IScenePlay
     {
         yield return finger.Press(caterpillar.Node.Position + new Vector3(0f, 0.14f, 0f));
         var into = Jar.Node.Position;
-        yield return finger.Steer(() => Over(finger, caterpillar.Node.Position, into), () => !IsHeld(caterpillar), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, caterpillar.Node.Position, into), () => !ToolPlay.IsHeld(caterpillar), Patience);
     }
 
     private IEnumerator<Wait> Pick(ScriptedFinger finger, G2_Tomato tomato)
     {
         yield return finger.Press(tomato.Node.Position);
         var into = Basket.Node.Position + new Vector3(0f, 0.4f, 0f);
-        yield return finger.Steer(() => Over(finger, tomato.Node.Position, into), () => !IsHeld(tomato), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, tomato.Node.Position, into), () => !ToolPlay.IsHeld(tomato), Patience);
     }
-
-    // Where the finger goes so that a point of what it holds comes over the target.
-    private static Vector3 Over(ScriptedFinger finger, Vector3 heldPoint, Vector3 target) => target + (finger.Position - heldPoint);
-
-    private static bool IsHeld(G_Following_Item item) => Scene_Manager.insta?.m_itemController is { IsHolding: true } c && c._fol_Item == item;
 }

@@ -69,8 +69,7 @@ public static class TomatoScene
             m_Tomatoes = tomatoes,
             m_Sun = sun,
             m_Front_ground = front,
-            m_ItemRests = ItemRests,
-            m_ItemGrips = [Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, BusketBuilder.Grip],
+            m_ToolPlaces = new ToolPlaces(ItemRests, [Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, BusketBuilder.Grip]),
         });
         TomatoHints.Add(shovel, holes, sprouts, can, caterpillars, jar, basket, tomatoes);
         return scene;

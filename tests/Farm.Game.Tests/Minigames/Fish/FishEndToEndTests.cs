@@ -1,20 +1,18 @@
 using Farm.Game.Framework;
-using Farm.Game.Minigames.Fish;
 using Farm.Game.Tests.Support;
 
 namespace Farm.Game.Tests.Minigames.Fish;
 
-public sealed class FishEndToEndTests : IDisposable
+public class FishEndToEndTests
 {
-    private readonly ProductRequestRun m_run = new();
-
-    public void Dispose() => m_run.Dispose();
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(77)]
     [InlineData(4096)]
     public void The_scripted_player_goes_from_the_start_menu_through_a_fish_request_to_the_coins_saved_in_the_preference_file(int seed)
-        => m_run.Play(seed, EGameType.fish, d => d.m_Game_Fish, f => Assert.True(f.RunUntil(() => ((Game_Fish_Manager)f.Director.m_Game_Fish!).CurrentJob == Global.job_Busket, 90f), "eight fish caught"));
+    {
+        using var trip = new ProductRoundTrip();
+        trip.Play(EGameType.fish, d => d.m_Game_Fish, seed);
+    }
 }
