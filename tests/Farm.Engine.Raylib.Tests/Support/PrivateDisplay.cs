@@ -12,6 +12,8 @@ public sealed class PrivateDisplay : IDisposable
 {
     private const string Server = "Xvfb";
     private static readonly TimeSpan StartGuard = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan StopGuard = TimeSpan.FromSeconds(5);
+    private const int Terminate = 15, NoSuchProcess = 3;
 
     private readonly Process _server;
     private readonly string? _previous;
@@ -38,7 +40,7 @@ public sealed class PrivateDisplay : IDisposable
         int first = 100 + Environment.ProcessId % 800;
         for (int number = first; number < first + 20; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock")) continue;
+            if (InUse(number)) continue;
             var psi = new ProcessStartInfo(server) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(arg);
             var process = Process.Start(psi)!;
@@ -76,12 +78,25 @@ public sealed class PrivateDisplay : IDisposable
         else setenv("DISPLAY", name, 1);
     }
 
+    // A lock whose server has gone (killed before it could remove it) is taken over by the next server.
+    private static bool InUse(int number)
+    {
+        string lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try { return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess; }
+        catch (IOException) { return true; }
+    }
+
+    // Asked to end, the server removes its lock file and socket; killed outright it leaves them in /tmp.
     private static void Stop(Process process)
     {
+        if (!process.HasExited && kill(process.Id, Terminate) == 0) process.WaitForExit(StopGuard);
         if (!process.HasExited) process.Kill();
         process.WaitForExit();
         process.Dispose();
     }
+
+    [DllImport("libc", SetLastError = true)] private static extern int kill(int pid, int signal);
 
     [DllImport("libc")] private static extern int setenv(string name, string value, int overwrite);
     [DllImport("libc")] private static extern int unsetenv(string name);
