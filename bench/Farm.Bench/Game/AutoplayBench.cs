@@ -11,8 +11,8 @@ namespace Farm.Bench.Game;
 
 /// <summary>
 /// The scripted player: how fast it plays headless from the start menu until the farmers have paid for the products on
-/// offer (the carrot and tomato games together, the apple, honey, fishing, milk, wool and egg games each alone), and the
-/// window's frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
+/// offer (the carrot and tomato games together, the apple, honey, fishing, milk, wool, egg and seed-sowing games each
+/// alone), and the window's frame time during each game's harvest against the yardstick drawing the same frame with plain raylib.
 /// </summary>
 internal static class AutoplayBench
 {
@@ -40,6 +40,7 @@ internal static class AutoplayBench
         new("milk", "milk", d => d.m_Game_Milk),
         new("wool", "wool", d => d.m_Game_Wool),
         new("eggs", "egg", d => d.m_Game_Eggs, Global.job_Eggs),
+        new("seeds", "seed-sowing", d => d.m_Game_Seeds),
     };
 
     /// <summary>What the farmers ask for in each headless run, and how the figure names it.</summary>
@@ -52,6 +53,7 @@ internal static class AutoplayBench
         ("milk is", [EGameType.milk]),
         ("wool is", [EGameType.wool]),
         ("eggs are", [EGameType.eggs]),
+        ("seeds are", [EGameType.seeds]),
     };
 
     public static void Run(TextWriter output)
@@ -102,7 +104,6 @@ internal static class AutoplayBench
         }
         return (game.World.Time.Now, clock.Elapsed.TotalSeconds);
     }
-
 
     /// <summary>One harvest frame as each camera drew it: produce in the finger over the bed, the basket waiting.</summary>
     private static IReadOnlyList<BareRaylibLoop.RecordedCamera> HarvestFrame(Harvest h)

@@ -31,7 +31,7 @@ public static class SceneCatalogue
         new("milk",      "the milk game",          MilkScene.Build,       d => ref d.m_Game_Milk,     "farm",      EMusic.game,       EGameType.milk,    MilkPlay.For),
         new("honey",     "the honey game",         HoneyScene.Build,      d => ref d.m_Game_Honey,    "farm",      EMusic.game,       EGameType.honey,   HoneyPlay.For),
         new("eggs",      "the egg game",           EggScene.Build,        d => ref d.m_Game_Eggs,     "farm",      EMusic.game,       EGameType.eggs,    EggPlay.For),
-        new("seeds",     "the seed-sowing game",   SeedScene.Build,       d => ref d.m_Game_Seeds,    "farm",      EMusic.game,       EGameType.seeds),
+        new("seeds",     "the seed-sowing game",   SeedScene.Build,       d => ref d.m_Game_Seeds,    "farm",      EMusic.game,       EGameType.seeds,   SeedPlay.For),
         new("fish",      "the fishing game",       FishScene.Build,       d => ref d.m_Game_Fish,     "farm",      EMusic.game,       EGameType.fish,    FishPlay.For),
     ];
 }

@@ -8,7 +8,7 @@ namespace Farm.Game.Composition;
 /// starting with the one after it. So each stand-in mini-game leads on to the next stand-in in catalogue order; a
 /// scene with its own play is never visited.
 /// </summary>
-internal static class StandInRounds
+public static class StandInRounds
 {
     public static void Wire(IReadOnlyCollection<Game_Manager> scenes)
     {

@@ -13,32 +13,36 @@ public class SceneTourTests
         Assert.True(f.RunUntilControl(expected, 3f), $"expected {expected.Node.Name}, got {f.Game.CurrentSceneName}");
     }
 
-    /// <summary>The mini-games whose play is not built yet, in catalogue order: the round a stand-in's tap leads on.</summary>
-    private static SceneEntry[] StandIns => SceneCatalogue.Scenes.Where(e => e.Play == null && e.Back == "farm").ToArray();
-
-    private static Game_Manager Scene(GameFixture f, SceneEntry e) => e.Field(f.Director)!;
+    /// <summary>A world with <paramref name="count"/> stand-in mini-games of its own, started on the farm.</summary>
+    private static (GameFixture, StandInGame[]) WithStandIns(int count)
+    {
+        StandInGame[] games = [];
+        var f = new GameFixture("farm", beforeStart: g => games = StandInGame.AddTo(g, count));
+        return (f, games);
+    }
 
     [Fact]
-    public void Taps_lead_round_the_mini_games_whose_play_is_not_built_and_Escape_goes_back_to_the_farm()
+    public void Every_catalogued_mini_game_has_its_own_play()
     {
-        // From the last stand-in round to the first and on, past every game whose play is built.
-        var round = StandIns;
-        Assert.NotEmpty(round);
-        var f = new GameFixture(round[^1].Key);
-        if (round.Length == 1)
-        {
-            // The only stand-in left: every other game has its own play, so a tap leads nowhere.
-            f.Host.Tap(f.ScreenCentre);
-            f.Run(2f);
-            Assert.Same(Scene(f, round[0]), f.Director.m_current_manager);
-        }
-        else
-        {
-            TapAndSettle(f, Scene(f, round[0]));
-            TapAndSettle(f, Scene(f, round[1]));
-            f.World.Input.KeyPressed(Key.Space);
-            Assert.True(f.RunUntilControl(Scene(f, round[2 % round.Length]), 3f));
-        }
+        var f = new GameFixture();
+        Assert.All(f.Director.AllScenes(), s => Assert.Null(s!.Node.GetComponentInChildren<SceneAdvance>(includeInactive: true)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Taps_lead_round_the_mini_games_whose_play_is_not_built_never_into_the_same_one_and_Escape_goes_back_to_the_farm(int count)
+    {
+        // From the last stand-in round the others and back to it; a lone stand-in leads nowhere, as no scene
+        // switches into itself.
+        var (f, round) = WithStandIns(count);
+        f.SwitchAndSettle(round[^1]);
+        foreach (var next in round[..^1]) TapAndSettle(f, next);
+        f.World.Input.KeyPressed(Key.Space);
+        Assert.True(f.RunUntilControl(round[^1], 3f));
+        f.Run(1f);
+        Assert.Same(round[^1], f.Director.m_current_manager);
+        Assert.False(f.Director.IsControlBlocked, "no switch under way");
         f.World.Input.KeyPressed(Key.Back);
         Assert.True(f.RunUntilShown(f.Director.m_Main_Scene!, 4f));
     }
@@ -46,9 +50,9 @@ public class SceneTourTests
     [Fact]
     public void A_tap_on_the_back_button_goes_back_without_also_moving_on()
     {
-        var f = new GameFixture();
+        var (f, games) = WithStandIns(2);
         var d = f.Director;
-        var standIn = Scene(f, StandIns[0]);
+        var standIn = games[0];
         f.SwitchAndSettle(standIn);
         Assert.True(f.RunUntil(() => d.m_UI_manager!.button_Back!.OnScreen(), 1f));
         f.Host.Tap(f.OnUiScreen(d.m_Back_Button!.Node));
@@ -59,18 +63,18 @@ public class SceneTourTests
     [Fact]
     public void Taps_during_a_switch_are_ignored()
     {
-        var round = StandIns;
-        var f = new GameFixture(round[^1].Key);
+        var (f, games) = WithStandIns(2);
         var d = f.Director;
-        var next = Scene(f, round[0]);
+        var standIn = games[0];
+        d.SwitchScene(d.m_current_manager, standIn);
         f.Host.Tap(f.ScreenCentre);
         f.Run(0.3f);
         f.Host.Tap(f.ScreenCentre);
         f.Run(1f);
         f.Host.Tap(f.ScreenCentre);
-        Assert.True(f.RunUntilControl(next, 3f));
+        Assert.True(f.RunUntilControl(standIn, 3f));
         f.Run(2f);
-        Assert.Same(next, d.m_current_manager);
+        Assert.Same(standIn, d.m_current_manager);
     }
 
     [Fact]

@@ -18,7 +18,8 @@ public sealed class ProductRoundTrip : IDisposable
 
     /// <param name="game">The product's mini-game.</param>
     /// <param name="longestGame">Simulated seconds the game may take at the most, from the request to the win display.</param>
-    public void Play(EGameType product, Func<Scene_Manager, Game_Manager?> game, int seed, float longestGame = 120f)
+    /// <returns>The game's jobs in the order it went through them, from the empty one it starts with.</returns>
+    public IReadOnlyList<string> Play(EGameType product, Func<Scene_Manager, Game_Manager?> game, int seed, float longestGame = 120f)
     {
         string path = Path.Combine(m_dir, "prefs.json");
         var f = new GameFixture(prefs: new FilePreferenceStore(path), beforeStart: g =>
@@ -35,10 +36,16 @@ public sealed class ProductRoundTrip : IDisposable
         Assert.True(f.RunUntil(() => d.m_current_manager == scene, 20f), $"a farmer asks for {product} and the cloud opens the game");
         var farmer = hub.m_Farmers_list[^1];
         float start = f.Now;
-        Assert.True(f.RunUntil(() => Global.e_current_product == product, longestGame + 30f), "every job of the game, up to the win display");
+        var jobs = new List<string>();
+        Assert.True(f.RunUntil(() =>
+        {
+            if (scene != null && (jobs.Count == 0 || jobs[^1] != scene.GetJob())) jobs.Add(scene.GetJob());
+            return Global.e_current_product == product;
+        }, longestGame + 30f), $"every job of the game, up to the win display (got as far as {scene?.GetJob()}, {scene?.m_JobCounter} left)");
         Assert.True(f.Now - start < longestGame, $"the game took {f.Now - start:0} s");
         Assert.True(f.RunUntil(() => d.m_current_manager == hub, 10f), "back to the farm");
         Assert.True(f.RunUntil(() => Global.player_coins == farmer.i_Coin_Counter, 15f), "the farmer pays");
         Assert.Equal(farmer.i_Coin_Counter, new FilePreferenceStore(path).GetInt("prm_player_money"));
+        return jobs;
     }
 }

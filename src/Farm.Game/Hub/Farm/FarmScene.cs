@@ -21,6 +21,7 @@ public static class FarmScene
         EGameType.wool,
         EGameType.eggs,
         EGameType.fish,
+        EGameType.seeds,
     ];
 
     /// <summary>Builds the scene; its catalogue row gives it its product, back scene and music, and the director deactivates it at start-up.</summary>

@@ -20,7 +20,7 @@ public static class CarrotLayout
     /// <summary>Sorting orders: a hole's back, what is inside it (moles, seeds), its front and growth pictures, the mole's stars.</summary>
     public const int HoleBackOrder = 10, HoleInsideOrder = 11, HoleFrontOrder = 12, StarsOrder = 13;
     /// <summary>Tools, the pulled carrot, and what the tools show while they work.</summary>
-    public const int ToolOrder = 30, ToolWorkOrder = 31, ToolFizzOrder = 32;
+    public const int ToolOrder = 30, ToolWorkOrder = 31;
 
     /// <summary>Moles to hit in each wave; at most holes − 1 moles are up at once, so a mole that ducks away finds another hole.</summary>
     public static readonly int[] Waves = [2, 3, 3];

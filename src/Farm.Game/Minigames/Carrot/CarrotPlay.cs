@@ -58,7 +58,7 @@ public sealed class CarrotPlay(Game_Carrot_Manager scene) : IScenePlay
         {
             bool Sown() => hole.m_Collider is not { Enabled: true } || !packet.IsHeld;
             var over = hole.Node.Position + PourAbove;
-            yield return finger.Steer(() => FingerFor(mouth.Position, over), Sown, 4f);
+            yield return finger.Steer(() => ToolPlay.Over(finger, mouth.Position, over), Sown, 4f);
             yield return finger.Hold(Sown, 3f);
         }
         finger.Up();
@@ -72,7 +72,7 @@ public sealed class CarrotPlay(Game_Carrot_Manager scene) : IScenePlay
         {
             bool Grown() => hole.m_Collider is not { Enabled: true } || !pipe.IsHeld;
             var over = hole.Node.Position + WaterAbove;
-            yield return finger.Steer(() => FingerFor(rose.Position, over), Grown, 4f);
+            yield return finger.Steer(() => ToolPlay.Over(finger, rose.Position, over), Grown, 4f);
             yield return finger.Hold(Grown, 8f);
         }
         finger.Up();
@@ -86,7 +86,7 @@ public sealed class CarrotPlay(Game_Carrot_Manager scene) : IScenePlay
         if (carrot != null && basket.m_col != null)
         {
             var into = Centre(basket.m_col.WorldBounds);
-            yield return finger.Steer(() => FingerFor(carrot.Node.Position, into), () => false, 4f);
+            yield return finger.Steer(() => ToolPlay.Over(finger, carrot.Node.Position, into), () => false, 4f);
         }
         finger.Up();
         yield return Wait.Seconds(ScriptedFinger.ReactionTime);
@@ -105,14 +105,6 @@ public sealed class CarrotPlay(Game_Carrot_Manager scene) : IScenePlay
     }
 
     private static float Distance(Vector3 from, Hole_script hole) => Vector2.Distance(new(from.X, from.Y), new(hole.Node.Position.X, hole.Node.Position.Y));
-
-    // Where the finger must be for the held thing's point to come over the aim: the aim less that point's offset from
-    // where the game holds it (the item controller's node, which follows the finger).
-    private static Vector3 FingerFor(Vector3 heldPoint, Vector3 aim)
-    {
-        var hand = Scene_Manager.insta?.m_itemController?.Node.Position ?? heldPoint;
-        return aim - (heldPoint - hand);
-    }
 
     private static Vector3 Centre(Farm.Engine.Rendering.RectF bounds) => new(bounds.Center.X, bounds.Center.Y, 0f);
 }

@@ -57,7 +57,7 @@ public static class SeedPackageBuilder
             a_Work_Sound = world.Sounds?.GetClip("sfx/seed_pour_loop"),
             a_Work_Sound_2 = world.Sounds?.GetClip("sfx/s_Seed_Drop"),
             m_Help_Fingers = [new CFingerPrms { _finger = EFinger.Slide, _points = [hintFrom, HintPoint(nearest, 0.3f)], _time = new Vector3(0.3f, 1.1f, 0.5f) }],
-            m_Help_Blinker = holes.Select(h => Blinker(h.m_Hole!.Find(HoleBuilder.BackNode)!)).ToArray(),
+            m_Help_Blinker = holes.Select(h => TargetBlinker.On(h.m_Hole!.Find(HoleBuilder.BackNode)!)).ToArray(),
         });
         return packet;
     }
@@ -68,20 +68,6 @@ public static class SeedPackageBuilder
         var node = hole.World.CreateNode("HintTo", hole.Node);
         node.LocalPosition = new Vector3(0f, above, 0f);
         return node;
-    }
-
-    /// <summary>A soft golden blink on a piece of a hole, three times, to show where a tool goes.</summary>
-    public static SinColorBlinker Blinker(Node piece)
-    {
-        piece.Tag = G_Following_Item.HelpTargetTag;
-        return piece.AddComponent(new SinColorBlinker
-        {
-            m_render = piece.GetComponent<SpriteRenderer>(),
-            m_Color1 = Color.White,
-            m_Color2 = new Color(1f, 0.86f, 0.45f),
-            f_ColorSpeed = 240f,
-            i_disableBlinkCounter = 3,
-        });
     }
 
     private static Game_Carrot_seeds_manager Seeds(Node scene)

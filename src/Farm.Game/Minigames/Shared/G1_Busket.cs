@@ -1,4 +1,3 @@
-using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Routines;
 using Farm.Game.Framework;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
-using Farm.Engine.Routines;
 using Farm.Game.Framework;
 
 namespace Farm.Game.Minigames.Shared;
@@ -14,7 +13,7 @@ namespace Farm.Game.Minigames.Shared;
 /// </summary>
 public class G2_Hole : GameObj_Base
 {
-    private const float PopTime = 0.2f, PopScale = 1.18f;
+    private const float PopTime = 0.2f, PopAmount = 0.18f;
 
     /// <summary>One node per digging stage; n stages take n − 1 digs.</summary>
     public Node[] m_Dirt = Array.Empty<Node>();
@@ -57,7 +56,8 @@ public class G2_Hole : GameObj_Base
         Scene_Manager.insta?.ItemPlaced(Node.Position, null, ESound.s_Magic_1);
         if (_string != Global.job_Showel || i_current_dirt + 1 >= m_Dirt.Length) return;
         ShowStage(i_current_dirt + 1);
-        if (Node.ActiveInHierarchy) StartRoutine(IPop(m_Dirt[i_current_dirt]), nameof(IPop));
+        // The new stage squashes in, so every dig answers at once.
+        if (Node.ActiveInHierarchy) StartRoutine(Squash.Play(m_Dirt[i_current_dirt], Vector3.One, PopTime, PopAmount, PopAmount), nameof(Squash));
         if (!IsDug) return;
         Node.Layer = SharedLayers.Target2;
         Scene_Manager.insta?.m_current_manager?.GetCurrentActiveItem()?.Complite();
@@ -80,18 +80,5 @@ public class G2_Hole : GameObj_Base
             m_Dirt[i].SetActive(i == stage);
             m_Dirt[i].LocalScale = Vector3.One;
         }
-    }
-
-    // The new stage squashes in, so every dig answers at once.
-    private IEnumerator<Wait> IPop(Node dirt)
-    {
-        for (float t = 0f; t < PopTime; t += Time.DeltaTime)
-        {
-            float k = t / PopTime;
-            float s = 1f + (PopScale - 1f) * MathF.Sin(MathF.PI * k);
-            dirt.LocalScale = new Vector3(s, 2f - s, 1f);
-            yield return Wait.Frame;
-        }
-        dirt.LocalScale = Vector3.One;
     }
 }

@@ -25,8 +25,7 @@ public class G2_Tomato : G_Following_Item
     /// <summary>Seconds per world unit of the drop into the basket.</summary>
     public float f_Move_time = 0.5f;
 
-    private SpriteRenderer[] m_Renders = Array.Empty<SpriteRenderer>();
-    private int[] m_PlantOrders = Array.Empty<int>();
+    private BasketOrders? m_Orders;
 
     public bool IsRipe { get; private set; }
     public bool IsInBasket => m_Busket != null && i_busket_point == -1;
@@ -35,8 +34,7 @@ public class G2_Tomato : G_Following_Item
     {
         base.Init();
         v_init_pos = Node.LocalPosition;
-        m_Renders = Node.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
-        m_PlantOrders = m_Renders.Select(r => r.SortingOrder).ToArray();
+        m_Orders = new BasketOrders(Node);
     }
 
     /// <summary>Back on its plant, green, hidden until the plant grows it.</summary>
@@ -49,7 +47,7 @@ public class G2_Tomato : G_Following_Item
         Node.LocalScale = v_default_scale;
         m_Red_tomato?.Node.SetActive(false);
         m_Half_ripe?.Node.SetActive(false);
-        for (int i = 0; i < m_Renders.Length; i++) m_Renders[i].SortingOrder = m_PlantOrders[i];
+        m_Orders?.Own();
         m_Busket = null;
         i_busket_point = -1;
         v_busket_point = null;
@@ -95,7 +93,7 @@ public class G2_Tomato : G_Following_Item
     public override void Taken()
     {
         base.Taken();
-        foreach (var r in m_Renders) r.SortingOrder = BusketBuilder.InsideOrder;
+        m_Orders?.Inside();
     }
 
     /// <summary>Let go over the basket it falls in; anywhere else it falls to the ground below.</summary>

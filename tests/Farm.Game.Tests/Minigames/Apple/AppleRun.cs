@@ -1,4 +1,3 @@
-using System.Numerics;
 using Farm.Engine.Audio;
 using Farm.Engine.Content;
 using Farm.Game.Framework;
@@ -26,13 +25,4 @@ public sealed class AppleRun(int seed = 7, int width = 1280, int height = 720, I
 
     /// <summary>The clip looping on a channel now, or null.</summary>
     public static string? Looping(AudioSource? channel) => channel is { IsPlaying: true, Clip: { } c } ? c.Name : null;
-
-    /// <summary>A tap at a world point, a frame long.</summary>
-    public void Tap(Vector3 world)
-    {
-        F.Host.TouchDown(Screen(world), 0);
-        F.Host.Step();
-        F.Host.TouchUp(Screen(world), 0);
-        F.Host.Step();
-    }
 }

@@ -42,7 +42,7 @@ public class ExtractorTests
 
         run.Circle(centre, Radius, Top, -MathF.PI / 4f, 8 * Support.GameFixture.FrameDelta);
         Assert.Equal(24, run.Bucket.i_nums_of_rotate);
-        run.MoveTo(centre, 0.1f);
+        run.MoveFinger(centre, 0.1f);
         Assert.False(run.Ring.IsSliding, "off the band the slide ends");
         Assert.False(Turning(run));
         run.Circle(centre, 0.1f, Top, -MathF.PI, 0.3f);

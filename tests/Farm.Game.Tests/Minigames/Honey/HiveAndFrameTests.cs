@@ -55,7 +55,7 @@ public class HiveAndFrameTests
         var rest = sota.Node.Position;
         run.Press(sota.Node.Position);
         Assert.True(run.RunUntil(() => sota.IsInHand, 1f), "pulled out, it follows the finger");
-        run.MoveTo(new Vector3(-1.3f, 0.6f, 0f));
+        run.MoveFinger(new Vector3(-1.3f, 0.6f, 0f), 0.3f);
         var letGo = sota.Node.Position;
         run.Release();
         Assert.False(sota.IsInHand);

@@ -14,19 +14,11 @@ public class TomatoVisitTests
     {
         var run = new TomatoRun(sounds: new FakeSoundSource());
         var d = run.Director;
-        int coins = Global.player_coins;
         run.PlayUntil(() => run.Scene.CurrentJob == job && run.Scene.m_JobCounter > 0 && (job != Global.job_Jar || run.Crawling.Any()), 90f);
         run.Play(true);
         run.F.Run(1.2f);
 
-        run.F.Host.Tap(run.F.OnUiScreen(d.m_Back_Button!.Node));
-        run.Play(false);
-        Assert.True(run.F.RunUntilControl(d.m_Main_Scene!, 5f), "back to the farm");
-        Assert.Equal(EGameType.none, Global.e_current_product);
-        Assert.Equal(coins, Global.player_coins);
-        var sound = d.m_sound_manager!;
-        Assert.All(new[] { sound.m_Sound_Loop, sound.m_Sound_Loop_2, sound.m_Sound_Loop_3 }, l => Assert.False(l!.IsPlaying, "no sound left over"));
-        Assert.False(d.m_Lapa!.Node.ActiveSelf || d.m_Lapa_left!.Node.ActiveSelf, "no paw left over");
+        run.LeaveByTheBackButton();
 
         run.F.SwitchAndSettle(run.Scene);
         Assert.Equal("", run.Scene.CurrentJob);
