@@ -8,16 +8,17 @@ using Farm.Engine;
 namespace Farm.Bench;
 
 /// <summary>
-/// Prints the performance figures: the engine's lists, the game headless, start-up, a scene switch, the window
-/// against a yardstick drawing the same frames, the scripted player through the playable mini-games and the whole game, the SDK's
-/// dialogs, movers' allocations, the SDK's settings screen and its transport. Section names on the command line run
-/// only those sections.
+/// Prints the performance figures: the engine's lists, a full particle pool's allocations, the game headless,
+/// start-up, a scene switch, the window against a yardstick drawing the same frames, the scripted player through
+/// the playable mini-games and the whole game, the SDK's dialogs, movers' allocations, the SDK's settings screen and
+/// its transport. Section names on the command line run only those sections.
 /// </summary>
 public static class Program
 {
     private static readonly (string Name, Action<TextWriter> Run)[] Sections =
     [
         ("engine", EngineListsBench.Run),
+        ("particles", ParticleAllocationBench.Run),
         ("headless", HeadlessBench.Run),
         ("startup", StartUpBench.Run),
         ("switch", SceneSwitchBench.Run),

@@ -30,6 +30,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
     public const string GameSceneName = "Game";
 
     private GameWorld? m_game;
+    private World? m_world;
 
     /// <summary>
     /// Runs the frames asked for and prints the current scene's name. Each frame waits for the SDK's requests on the
@@ -46,6 +47,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
             WaitForSdkRequests();
             host.Step();
         }
+        LetOwedWorkFinish(world);
         prefs.Save();
         output.WriteLine(CurrentSceneName(world));
         EndRun();
@@ -100,6 +102,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         catch (InvalidOperationException e) { throw new StartUpException(e.Message, e); }
         finally
         {
+            if (building.IsCompletedSuccessfully && m_world != null) LetOwedWorkFinish(m_world);
             prefs.Save();
             // A window closed before the build finished leaves the build to end with the process.
             if (building.IsCompleted) EndRun();
@@ -114,6 +117,16 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         var folder = Path.GetDirectoryName(Path.GetFullPath(env.PrefsPath))!;
         return DataFolderLock.TryAcquire(folder)
             ?? throw new StartUpException($"the game is already running (another copy is using the saved progress in {folder})");
+    }
+
+    /// <summary>
+    /// Work on other threads that still owes the world an answer (the plugin storing the client id beside the saves)
+    /// ends before the run does, so nothing writes into the data folder once its lock is let go.
+    /// </summary>
+    private static void LetOwedWorkFinish(World world)
+    {
+        if (!world.MainThread.WaitUntilNoneOwed(HeadlessHost.ExpectedWorkGuard))
+            Log.Warning($"Farm.App: {world.MainThread.Expected} answer(s) owed by other threads did not come before the end of the run.");
     }
 
     /// <summary>The run is over: what it published for the whole process is forgotten, the SDK's too.</summary>
@@ -173,6 +186,7 @@ public sealed class GameLaunch(CommandLineOptions options, AppSettings settings,
         int preloader = world.Scenes.Add(PreloaderScene.Name, PreloaderScene.Build);
         int game = world.Scenes.Add(GameSceneName, LoadGame);
         world.Scenes.LoadNow(lab != null ? game : preloader);
+        m_world = world;
         return (world, art, text);
     }
 

@@ -60,6 +60,27 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_run_ends_only_once_the_plugin_has_stored_the_client_id()
+    {
+        // The first frame asks the plugin, on its own thread, for the client id it keeps beside the saves. Here the
+        // id is a pipe that answers slowly with a damaged id, so the plugin is still at work when the frame ends.
+        var idPath = Path.Combine(_dir, "nubo-client-id");
+        using (var mkfifo = Process.Start("mkfifo", idPath)) mkfifo.WaitForExit();
+        var slowAnswer = Task.Run(() =>
+        {
+            using var pipe = new FileStream(idPath, FileMode.Open, FileAccess.Write);
+            Thread.Sleep(300);
+            pipe.Write("damaged"u8);
+        });
+
+        Assert.Equal(0, Run("--headless", "--frames", "1"));
+
+        Assert.True(slowAnswer.IsCompleted, "the run ended before the plugin had read its client id");
+        Assert.True(Guid.TryParseExact(File.ReadAllText(idPath).Trim(), "D", out _));
+        Assert.False(File.Exists(idPath + ".tmp"));
+    }
+
+    [Fact]
     public void Reset_forgets_the_saved_preferences()
     {
         var prefs = new FilePreferenceStore(PrefsPath);
@@ -72,10 +93,15 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, new FilePreferenceStore(PrefsPath).GetInt("prm_player_money", 0));
     }
 
-    [Theory]
-    [InlineData("--headless", "--frames", "2")]
-    [InlineData("--frames", "2", "--mute")]
-    public void A_second_copy_on_the_same_saves_says_the_game_is_already_running_and_exits_with_2(params string[] args)
+    [Fact]
+    public void A_second_headless_copy_on_the_same_saves_says_the_game_is_already_running_and_exits_with_2()
+        => AssertSecondCopyRefused("--headless", "--frames", "2");
+
+    [WindowFact]
+    public void A_second_windowed_copy_on_the_same_saves_says_the_game_is_already_running_and_exits_with_2()
+        => AssertSecondCopyRefused("--frames", "2", "--mute");
+
+    private void AssertSecondCopyRefused(params string[] args)
     {
         var prefs = new FilePreferenceStore(PrefsPath);
         prefs.SetInt("prm_player_money", 40);

@@ -32,6 +32,15 @@ public sealed class MainThreadQueue
         return new Expectation(this);
     }
 
+    /// <summary>
+    /// Blocks until no other thread owes this queue an answer, or <paramref name="guard"/> has passed; true when none
+    /// is owed. For the end of a run and a headless frame: never from a thread that owes one itself.
+    /// </summary>
+    public bool WaitUntilNoneOwed(TimeSpan guard) => Expected == 0 || SpinUntilNoneOwed(guard);
+
+    // Apart, so a wait with nothing owed allocates no closure.
+    private bool SpinUntilNoneOwed(TimeSpan guard) => SpinWait.SpinUntil(() => Expected == 0, guard);
+
     internal void RunPending()
     {
         int n = _queue.Count;

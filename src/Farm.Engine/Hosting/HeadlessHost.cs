@@ -47,13 +47,10 @@ public sealed class HeadlessHost
 
     private void WaitForExpectedWork()
     {
-        if (_gaveUpWaiting || World.MainThread.Expected == 0 || SpinUntilNoneOwed(World.MainThread)) return;
+        if (_gaveUpWaiting || World.MainThread.WaitUntilNoneOwed(ExpectedWorkGuard)) return;
         _gaveUpWaiting = true;
         Log.Warning($"HeadlessHost: {World.MainThread.Expected} answer(s) owed by other threads did not come within {ExpectedWorkGuard.TotalSeconds} s; frames go on without them.");
     }
-
-    // Apart, so a frame with nothing owed allocates no closure.
-    private static bool SpinUntilNoneOwed(MainThreadQueue queue) => SpinWait.SpinUntil(() => queue.Expected == 0, ExpectedWorkGuard);
 
     public void Step(int frames)
     {

@@ -5,7 +5,7 @@ using Farm.Game.Framework;
 namespace Farm.Game.Autoplay;
 
 /// <summary>
-/// What the plays of the tool games share: the loop that waits until the scene has control and there is something a
+/// What the mini-games' plays share: the loop that waits until the scene has control and there is something a
 /// child would do, looks a moment, does it and lifts the finger; and where to steer the finger so that a point of what
 /// it holds comes over a target.
 /// </summary>
@@ -30,5 +30,5 @@ public static class ToolPlay
 
     public static bool IsHeld(G_Following_Item item) => Scene_Manager.insta?.m_itemController is { IsHolding: true } c && c._fol_Item == item;
 
-    private static bool HasControl(Game_Manager scene) => Scene_Manager.insta is { } d && d.m_current_manager == scene && !d.IsControlBlocked;
+    public static bool HasControl(Game_Manager scene) => Scene_Manager.insta is { } d && d.m_current_manager == scene && !d.IsControlBlocked;
 }

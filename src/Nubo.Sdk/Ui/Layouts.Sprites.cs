@@ -40,7 +40,20 @@ public partial class Layouts
         mr_rect_180_angle_0_pivol_topCenter, mr_rect_180_angle_0_pivol_bottonCenter, mr_rect_180_angle_34_pivol_center,
     ];
 
-    private bool SpritesAreStale => SpriteSources.Concat(TextureSources).Any(s => s.IsStale);
+    /// <summary>Every picture a new drawing scale leaves stale, gathered once at <see cref="Init"/>: the frame's check allocates nothing.</summary>
+    private YImageOR[] m_pictures = [];
+
+    private bool SpritesAreStale
+    {
+        get
+        {
+            foreach (var picture in m_pictures)
+            {
+                if (picture.IsStale) return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>Every shared sprite anew, at the orientation's pixel density (the icons are drawn a little smaller in landscape).</summary>
     private void RebuildSprites(bool portrait)

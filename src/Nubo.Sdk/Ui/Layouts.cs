@@ -90,6 +90,7 @@ public partial class Layouts : Component, ILayout, ISettingsSprites
     {
         if (m_isInit) return;
         m_isInit = true;
+        m_pictures = [.. SpriteSources, .. TextureSources];
         mi_this = this;
         mc_fader?.Init();
         Locales.Create(World);

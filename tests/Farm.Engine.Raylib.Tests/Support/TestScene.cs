@@ -40,5 +40,5 @@ public sealed class TestScene
         return ((int)s.X, (int)s.Y);
     }
 
-    public static string TempPng(string name) => Path.Combine(Path.GetTempPath(), "farm-host-tests", $"{name}-{Guid.NewGuid():N}.png");
+    public static string TempPng(string name) => Path.Combine(Path.GetTempPath(), $"farm-host-{name}-{Guid.NewGuid():N}.png");
 }

@@ -7,4 +7,14 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     {
         if (WindowFactAttribute.SkipReason() is { } reason) Skip = reason;
     }
+
+    /// <summary>The tests open their window on an X server of their own (<see cref="PrivateDisplay"/>): skipped where none can start.</summary>
+    public bool OwnDisplay
+    {
+        get => false;
+        init
+        {
+            if (value && Skip == null && PrivateDisplay.Problem() is { } problem) Skip = problem;
+        }
+    }
 }

@@ -9,11 +9,13 @@ public class WindowClickTests
     private const int Clicks = 8;
     private const int FramesPerClick = 12;
 
-    [WindowTheory]
+    [WindowTheory(OwnDisplay = true)]
     [InlineData(true)]
     [InlineData(false)]
     public void Every_click_is_a_tap_also_when_press_and_release_fall_within_one_frame(bool instant)
     {
+        // Alone on a display: a window of another test process on top would take the clicks.
+        using var display = PrivateDisplay.Start();
         using var pointer = FakePointer.Open();
         Assert.NotNull(pointer);
         var scene = new TestScene();
@@ -35,8 +37,6 @@ public class WindowClickTests
             }
             else if (step == 3)
             {
-                // Windows of other test runs may share the display: this one goes on top before it is clicked.
-                Raylib_cs.Raylib.SetWindowFocused();
                 if (instant) pointer!.InstantClick();
                 else pointer!.Press(true);
             }

@@ -51,7 +51,7 @@ public class WindowContentLoadingTests
     [WindowFact]
     public void Art_drawn_again_at_a_new_scale_keeps_showing_at_the_old_one_until_the_new_pixels_are_made()
     {
-        var assets = Path.Combine(Path.GetTempPath(), "farm-host-tests", "assets-" + Guid.NewGuid().ToString("N"));
+        var assets = Path.Combine(Path.GetTempPath(), "farm-host-assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(assets, "art"));
         File.WriteAllText(Path.Combine(assets, "art", "dot.svg"),
             "<svg xmlns='http://www.w3.org/2000/svg' width='50' height='50'><rect width='50' height='50' fill='#ff0000'/></svg>");

@@ -13,7 +13,7 @@ public class WindowPixelScaleTests
     [WindowFact]
     public void A_taller_window_draws_its_art_again_at_the_new_scale()
     {
-        var assets = Path.Combine(Path.GetTempPath(), "farm-host-tests", "assets-" + Guid.NewGuid().ToString("N"));
+        var assets = Path.Combine(Path.GetTempPath(), "farm-host-assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(assets, "art"));
         File.WriteAllText(Path.Combine(assets, "art", "dot.svg"),
             "<svg xmlns='http://www.w3.org/2000/svg' width='50' height='50'><circle cx='25' cy='25' r='24' fill='#ff0000'/></svg>");

@@ -68,11 +68,15 @@ public class TextShapingTests
         return runs.SelectMany(r => r.Glyphs).ToArray();
     }
 
+    // The runner builds attributes on threads of its own while tests run: the check has a rasterizer of its own
+    // (they are main-thread objects), asked once.
+    private static readonly Lazy<bool> ScriptFontsMissing = new(() => new SkiaTextRasterizer(Ppu).MissingCharacters("سלक").Count > 0);
+
     private sealed class ScriptFontsFactAttribute : FactAttribute
     {
         public ScriptFontsFactAttribute()
         {
-            if (Shared.Value.MissingCharacters("سלक").Count > 0)
+            if (ScriptFontsMissing.Value)
                 Skip = "No Arabic, Hebrew or Devanagari font is installed (Debian package fonts-noto-core).";
         }
     }

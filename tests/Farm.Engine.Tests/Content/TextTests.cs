@@ -178,14 +178,22 @@ public class TextTests
     }
 
     /// <summary>Skips when no installed font has CJK glyphs (then "中" draws the same box as an unassigned character).</summary>
+    // The runner builds attributes on threads of its own while tests run: the check has a rasterizer of its own
+    // (they are main-thread objects), asked once.
+    private static readonly Lazy<bool> CjkFontMissing = new(() =>
+    {
+        var rasterizer = new SkiaTextRasterizer(Ppu);
+        var style = new TextStyle(0.2f);
+        var cjk = rasterizer.Render("中", style, null).Texture.Pixels;
+        var box = rasterizer.Render("\U000F0000", style, null).Texture.Pixels;
+        return cjk.AsSpan().SequenceEqual(box);
+    });
+
     private sealed class CjkFontFactAttribute : FactAttribute
     {
         public CjkFontFactAttribute()
         {
-            var style = new TextStyle(0.2f);
-            var cjk = Rasterizer.Render("中", style, null).Texture.Pixels;
-            var box = Rasterizer.Render("\U000F0000", style, null).Texture.Pixels;
-            if (cjk.AsSpan().SequenceEqual(box)) Skip = "No CJK font is installed (Debian package fonts-noto-cjk).";
+            if (CjkFontMissing.Value) Skip = "No CJK font is installed (Debian package fonts-noto-cjk).";
         }
     }
 }

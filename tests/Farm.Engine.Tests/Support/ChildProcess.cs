@@ -44,6 +44,8 @@ public static class ChildProcess
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        // A killed child cannot remove the runtime's diagnostic pipes from the temporary folder: it opens none.
+        psi.Environment["DOTNET_EnableDiagnostics"] = "0";
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);
         foreach (var a in args) psi.ArgumentList.Add(a);

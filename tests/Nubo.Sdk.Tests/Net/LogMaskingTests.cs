@@ -16,7 +16,7 @@ public sealed class LogMaskingTests : IDisposable
         using var server = TestServer.Start();
         server.Fail(Endpoints.AdLoaded, ServerFault.Status(500), times: 1);
         server.Answer(Endpoints.RateApp, $"{{\"N\":1,\"GAID\":\"{SdkHarness.ClientId}\",\"echo\":\"{SdkHarness.Token}\"}}");
-        var settings = SdkHarness.SettingsFor(server, timeoutSeconds: 1);
+        var settings = SdkHarness.SettingsFor(server);
         var withBadAddress = new NuboSettings
         {
             ScenarioServerUrl = TestServer.RefusingUrl(),
@@ -26,7 +26,7 @@ public sealed class LogMaskingTests : IDisposable
             AccountId = settings.AccountId,
             Token = settings.Token,
             TrustedCertificateSha256 = settings.TrustedCertificateSha256,
-            RequestTimeoutSeconds = 1,
+            RequestTimeoutSeconds = settings.RequestTimeoutSeconds,
         };
         using var sdk = SdkHarness.Start(withBadAddress);
 

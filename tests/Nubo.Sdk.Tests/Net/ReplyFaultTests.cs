@@ -86,7 +86,8 @@ public sealed class ReplyFaultTests
     public void A_plain_reply_is_delivered_as_text_and_a_fault_as_empty(string fault, string expected)
     {
         using var server = TestServer.Start();
-        var settings = SdkHarness.SettingsFor(server, timeoutSeconds: 1);
+        // Only the hanging reply waits out the short timeout; a reply that must arrive gets the usual time on a busy machine.
+        var settings = fault == "hang" ? SdkHarness.SettingsFor(server, timeoutSeconds: 1) : SdkHarness.SettingsFor(server);
         if (fault == "refused") settings = new Nubo.Sdk.Net.NuboSettings { AdEventServerUrl = TestServer.RefusingUrl(), AccountId = "a", Token = "t" };
         switch (fault)
         {

@@ -61,7 +61,7 @@ public sealed class LayoutsWindowTests
     private static Outcome Run(string name, bool backToLandscape)
     {
         NuboCenter.Shutdown();
-        var shot = Path.Combine(Path.GetTempPath(), "nubo-window-tests", $"layouts-{name}.png");
+        var shot = Path.Combine(Path.GetTempPath(), $"nubo-layouts-{name}-{Guid.NewGuid():N}.png");
         var assets = AssetFolder.Find() ?? throw new InvalidOperationException("The repository's assets folder was not found.");
         var world = new World(new WorldServices
         {
@@ -94,6 +94,7 @@ public sealed class LayoutsWindowTests
         }
         finally
         {
+            File.Delete(shot);
             NuboCenter.Shutdown();
         }
     }

@@ -59,6 +59,7 @@ public class Scene_Manager : Component
     public Game_Manager? m_FirstScene;
 
     private bool m_waitingInterstitial;
+    private Node[] m_held = Array.Empty<Node>();
 
     /// <summary>True once every scene object and scene of the start-up snapshot has had its Init.</summary>
     public bool HasStartedUp { get; private set; }
@@ -91,11 +92,32 @@ public class Scene_Manager : Component
     public void StartUp()
     {
         insta = this;
-        if (NuboCenter._this != null) OnNuboCreate();
-        else NuboCenter.Create(World, result =>
+        if (NuboCenter._this != null)
+        {
+            OnNuboCreate();
+            return;
+        }
+        // The SDK takes frames to start: until then the game is held inactive, so no engine hook
+        // (Start, Update, LateUpdate, a fixed step) runs on an object before its Init.
+        m_held = HoldGame();
+        NuboCenter.Create(World, result =>
         {
             if (result != ENuboResult._ERROR) OnNuboCreate();
         });
+    }
+
+    /// <summary>Deactivates the active root nodes that hold the game's objects; returns them.</summary>
+    private Node[] HoldGame()
+    {
+        var roots = new List<Node>();
+        foreach (var go in World.FindAll<GameObj_Base>(includeInactive: true))
+        {
+            var root = go.Node;
+            while (root.Parent != null) root = root.Parent;
+            if (root.ActiveSelf && !roots.Contains(root)) roots.Add(root);
+        }
+        foreach (var root in roots) root.SetActive(false);
+        return roots.ToArray();
     }
 
     private void OnNuboCreate()
@@ -106,6 +128,9 @@ public class Scene_Manager : Component
         m_FinalSalut?.Node.SetActive(false);
         m_fader?.Node.SetActive(true);
         foreach (var scene in AllScenes()) scene?.Node.SetActive(false);
+        // Released only now that every scene is off: the services wake, the scenes wait for their turn.
+        foreach (var root in m_held) root.SetActive(true);
+        m_held = Array.Empty<Node>();
         InitAllSceneManagers();
         m_fader?.Init(1f);
         m_old_Scene = null;

@@ -83,7 +83,7 @@ public class StartMenu_manager : Game_Manager
     /// <summary>Opens the SDK's settings screen.</summary>
     public void Nubo()
     {
-        if (NuboCenter._this is INuboCenterExtra extra) extra.LoadScenaSetting(OnNuboSettingClosed, OnNuboFinish);
+        NuboCenter._this?.LoadScenaSetting(OnNuboSettingClosed, OnNuboFinish);
     }
 
     /// <summary>False: the screen has faded in, the game stops taking input. True: it has gone, input and sound come back.</summary>

@@ -66,8 +66,7 @@ public class G3_WaterPipe : PouringTool
 
     protected override void LateUpdate()
     {
-        // Before its Init the collider's offset is not recorded yet. The body first, so the nozzle is tested where it is drawn.
-        if (!IsInitialised) return;
+        // The body first, so the nozzle is tested where it is drawn.
         if (m_Body != null) HangingBody.Keep(this, m_Body, v_grip_offset, BottomY, TopY);
         base.LateUpdate();
     }

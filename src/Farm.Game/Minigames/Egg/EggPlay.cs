@@ -19,20 +19,7 @@ public sealed class EggPlay(Game_Eggs_Manager scene) : IScenePlay
 
     public static IScenePlay For(Game_Manager scene) => new EggPlay((Game_Eggs_Manager)scene);
 
-    public IEnumerator<Wait> Play(ScriptedFinger finger)
-    {
-        while (true)
-        {
-            yield return Wait.Until(() => HasControl() && NextMove(finger) != null);
-            yield return Wait.Seconds(ScriptedFinger.ReactionTime);
-            var move = NextMove(finger);
-            if (move == null) continue;
-            while (move.MoveNext()) yield return move.Current;
-            finger.Up();
-        }
-    }
-
-    private bool HasControl() => Scene_Manager.insta is { } d && d.m_current_manager == scene && !d.IsControlBlocked;
+    public IEnumerator<Wait> Play(ScriptedFinger finger) => ToolPlay.Loop(finger, scene, () => NextMove(finger));
 
     // What a child would do now, or null while there is nothing to take.
     private IEnumerator<Wait>? NextMove(ScriptedFinger finger)
@@ -47,28 +34,28 @@ public sealed class EggPlay(Game_Eggs_Manager scene) : IScenePlay
     private IEnumerator<Wait> Feed(ScriptedFinger finger, G8_Worm worm)
     {
         yield return finger.Press(worm.Node.Position + WormBuilder.Grip);
-        if (!IsHeld(worm)) yield break;
+        if (!ToolPlay.IsHeld(worm)) yield break;
         var at = worm.Node.Position;
         var hen = scene.m_Hens.Where(h => h.b_open_mouth).OrderBy(h => Vector2.Distance(Flat(h.m_Worm_point.Position), Flat(at))).FirstOrDefault();
         if (hen == null) yield break;
-        yield return finger.Steer(() => Over(finger, worm.Node.Position, hen.m_Worm_point.Position), () => !IsHeld(worm), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, worm.Node.Position, hen.m_Worm_point.Position), () => !ToolPlay.IsHeld(worm), Patience);
     }
 
     private IEnumerator<Wait> Catch(ScriptedFinger finger, G8_Busket basket)
     {
         var grip = EggBasketBuilder.DragCentre;
         yield return finger.Press(basket.Node.Position + new Vector3(grip.X, grip.Y, 0f));
-        while (IsHeld(basket))
+        while (ToolPlay.IsHeld(basket))
         {
             var egg = NextEgg(basket);
             if (egg == null)
             {
-                yield return finger.Hold(() => NextEgg(basket) != null || !IsHeld(basket), Patience);
+                yield return finger.Hold(() => NextEgg(basket) != null || !ToolPlay.IsHeld(basket), Patience);
                 continue;
             }
             float Off() => egg.Node.Position.X - basket.Node.Position.X;
-            yield return finger.Steer(() => finger.Position + new Vector3(Off(), 0f, 0f), () => MathF.Abs(Off()) < UnderEgg || !egg.IsFalling || !IsHeld(basket), Patience);
-            yield return finger.Hold(() => !egg.IsFalling || !IsHeld(basket), Patience);
+            yield return finger.Steer(() => finger.Position + new Vector3(Off(), 0f, 0f), () => MathF.Abs(Off()) < UnderEgg || !egg.IsFalling || !ToolPlay.IsHeld(basket), Patience);
+            yield return finger.Hold(() => !egg.IsFalling || !ToolPlay.IsHeld(basket), Patience);
         }
     }
 
@@ -82,10 +69,5 @@ public sealed class EggPlay(Game_Eggs_Manager scene) : IScenePlay
         return next;
     }
 
-    // Where the finger goes so that a point of what it holds comes over the target.
-    private static Vector3 Over(ScriptedFinger finger, Vector3 heldPoint, Vector3 target) => target + (finger.Position - heldPoint);
-
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private static bool IsHeld(G_Following_Item item) => Scene_Manager.insta?.m_itemController is { IsHolding: true } c && c._fol_Item == item;
 }

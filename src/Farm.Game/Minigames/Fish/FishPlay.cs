@@ -24,20 +24,9 @@ public sealed class FishPlay(Game_Fish_Manager scene) : IScenePlay
 
     private G10_Rod? Rod => scene.m_Fisher?.m_Rod;
 
-    public IEnumerator<Wait> Play(ScriptedFinger finger)
-    {
-        while (true)
-        {
-            yield return Wait.Until(() => HasControl() && NextMove(finger) != null);
-            yield return Wait.Seconds(ScriptedFinger.ReactionTime);
-            var move = NextMove(finger);
-            if (move == null) continue;
-            while (move.MoveNext()) yield return move.Current;
-            finger.Up();
-        }
-    }
+    public IEnumerator<Wait> Play(ScriptedFinger finger) => ToolPlay.Loop(finger, scene, () => NextMove(finger));
 
-    private bool HasControl() => Scene_Manager.insta is { } d && d.m_current_manager == scene && !d.IsControlBlocked;
+    private bool HasControl() => ToolPlay.HasControl(scene);
 
     // What a child would do now, or null while there is nothing to do but watch.
     private IEnumerator<Wait>? NextMove(ScriptedFinger finger)

@@ -25,20 +25,7 @@ public sealed class HoneyPlay(Game_Honey_Manager scene) : IScenePlay
     private G7_Smoker Smoker => (G7_Smoker)scene.m_items[Game_Honey_Manager.Smoker];
     private G1_Busket Basket => (G1_Busket)scene.m_items[Game_Honey_Manager.Basket];
 
-    public IEnumerator<Wait> Play(ScriptedFinger finger)
-    {
-        while (true)
-        {
-            yield return Wait.Until(() => HasControl() && NextMove(finger) != null);
-            yield return Wait.Seconds(ScriptedFinger.ReactionTime);
-            var move = NextMove(finger);
-            if (move == null) continue;
-            while (move.MoveNext()) yield return move.Current;
-            finger.Up();
-        }
-    }
-
-    private bool HasControl() => Scene_Manager.insta is { } d && d.m_current_manager == scene && !d.IsControlBlocked;
+    public IEnumerator<Wait> Play(ScriptedFinger finger) => ToolPlay.Loop(finger, scene, () => NextMove(finger));
 
     // What a child would do now, or null while there is nothing to do but watch.
     private IEnumerator<Wait>? NextMove(ScriptedFinger finger)
@@ -72,7 +59,7 @@ public sealed class HoneyPlay(Game_Honey_Manager scene) : IScenePlay
             // Follow the bee with the spout until the smoke has calmed it.
             while (bee.IsFlyingIn && smoker.IsHeld)
             {
-                yield return finger.Steer(() => Over(finger, smoker.m_Kick_Point.Position, bee.Node.Position), () => !bee.IsFlyingIn || !smoker.IsHeld, 1f);
+                yield return finger.Steer(() => ToolPlay.Over(finger, smoker.m_Kick_Point.Position, bee.Node.Position), () => !bee.IsFlyingIn || !smoker.IsHeld, 1f);
                 yield return Wait.Frame;
             }
         }
@@ -89,7 +76,7 @@ public sealed class HoneyPlay(Game_Honey_Manager scene) : IScenePlay
         yield return finger.Hold(() => sota.IsInHand || !sota.b_Taken, 2f);
         if (!sota.IsInHand || bucket.m_Sota_Point_2 == null) yield break;
         var into = bucket.m_Sota_Point_2.Position;
-        yield return finger.Steer(() => Over(finger, sota.Node.Position, into), () => !sota.IsInHand, Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, sota.Node.Position, into), () => !sota.IsInHand, Patience);
     }
 
     // Round and round the ring the way its arrows point, until the frame is empty.
@@ -117,7 +104,7 @@ public sealed class HoneyPlay(Game_Honey_Manager scene) : IScenePlay
         var held = jar.m_Middle ?? jar.Node;
         yield return finger.Press(held.Position);
         var into = Basket.Node.Position + new Vector3(0f, 0.45f, 0f);
-        yield return finger.Steer(() => Over(finger, held.Position, into), () => !IsHeld(jar), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, held.Position, into), () => !ToolPlay.IsHeld(jar), Patience);
     }
 
     /// <summary>The nearest bee still flying in that a child can reach on screen, or null.</summary>
@@ -139,11 +126,6 @@ public sealed class HoneyPlay(Game_Honey_Manager scene) : IScenePlay
     private float Now => scene.Time.Now;
 
     private static Vector3 OnRing(G7_Arrows ring, float angle) => ring.Centre + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * SwipeRadius;
-
-    // Where the finger goes so that a point of what it holds comes over the target.
-    private static Vector3 Over(ScriptedFinger finger, Vector3 heldPoint, Vector3 target) => target + (finger.Position - heldPoint);
-
-    private static bool IsHeld(G_Following_Item item) => Scene_Manager.insta?.m_itemController is { IsHolding: true } c && c._fol_Item == item;
 
     private static Vector3 Centre(RectF bounds) => new(bounds.Center.X, bounds.Center.Y, 0f);
 }

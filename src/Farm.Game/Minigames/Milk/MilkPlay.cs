@@ -22,20 +22,7 @@ public sealed class MilkPlay(Game_Milk_Manager scene) : IScenePlay
 
     public static IScenePlay For(Game_Manager scene) => new MilkPlay((Game_Milk_Manager)scene);
 
-    public IEnumerator<Wait> Play(ScriptedFinger finger)
-    {
-        while (true)
-        {
-            yield return Wait.Until(() => HasControl() && NextMove(finger) != null);
-            yield return Wait.Seconds(ScriptedFinger.ReactionTime);
-            var move = NextMove(finger);
-            if (move == null) continue;
-            while (move.MoveNext()) yield return move.Current;
-            finger.Up();
-        }
-    }
-
-    private bool HasControl() => Scene_Manager.insta is { } d && d.m_current_manager == scene && !d.IsControlBlocked;
+    public IEnumerator<Wait> Play(ScriptedFinger finger) => ToolPlay.Loop(finger, scene, () => NextMove(finger));
 
     // The cow eats or is milked: no tool can be taken until she has finished.
     private static bool ToolsTaken() => Scene_Manager.insta?.m_itemController is { m_enabled: true };
@@ -90,13 +77,11 @@ public sealed class MilkPlay(Game_Milk_Manager scene) : IScenePlay
     {
         if (TakePoint(tool) is not { } take) yield break;
         yield return finger.Press(take);
-        if (!IsHeld(tool)) yield break;
-        yield return finger.Steer(() => target + (finger.Position - heldPoint()), () => !IsHeld(tool), Patience);
+        if (!ToolPlay.IsHeld(tool)) yield break;
+        yield return finger.Steer(() => target + (finger.Position - heldPoint()), () => !ToolPlay.IsHeld(tool), Patience);
     }
 
     private static Vector3 Middle(G_Following_Item tool) => tool.m_col is { } col ? Centre(col.WorldBounds) : tool.Node.Position;
 
     private static Vector3 Centre(RectF bounds) => new(bounds.Center.X, bounds.Center.Y, 0f);
-
-    private static bool IsHeld(G_Following_Item item) => Scene_Manager.insta?.m_itemController is { IsHolding: true } c && c._fol_Item == item;
 }

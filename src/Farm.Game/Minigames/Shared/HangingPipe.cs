@@ -65,8 +65,6 @@ public class HangingPipe : G_Following_Item
 
     protected override void LateUpdate()
     {
-        // Before its Init (the SDK may take frames to start) the collider's offset is not recorded yet.
-        if (!IsInitialised) return;
         if (m_Body != null) HangingBody.Keep(this, m_Body, v_grip_offset, BottomY, TopY);
         if (b_held && m_VerifyPoint != null) Work(Verify(m_VerifyPoint.Position));
     }

@@ -25,20 +25,7 @@ public sealed class WoolPlay(Game_Wool_Manager scene) : IScenePlay
     private G1_Busket Basket => (G1_Busket)scene.m_items[Game_Wool_Manager.Basket];
     private G5_Arrows? Handle => scene.m_Store?.m_Arrows;
 
-    public IEnumerator<Wait> Play(ScriptedFinger finger)
-    {
-        while (true)
-        {
-            yield return Wait.Until(() => HasControl() && NextMove(finger) != null);
-            yield return Wait.Seconds(ScriptedFinger.ReactionTime);
-            var move = NextMove(finger);
-            if (move == null) continue;
-            while (move.MoveNext()) yield return move.Current;
-            finger.Up();
-        }
-    }
-
-    private bool HasControl() => Scene_Manager.insta is { } d && d.m_current_manager == scene && !d.IsControlBlocked;
+    public IEnumerator<Wait> Play(ScriptedFinger finger) => ToolPlay.Loop(finger, scene, () => NextMove(finger));
 
     // What a child would do now, or null while there is nothing to take.
     private IEnumerator<Wait>? NextMove(ScriptedFinger finger)
@@ -56,10 +43,10 @@ public sealed class WoolPlay(Game_Wool_Manager scene) : IScenePlay
         var clippers = Clippers;
         if (clippers.m_VerifyPoint is not { } tips) yield break;
         yield return finger.Press(clippers.Node.Position + ClippersBuilder.Grips);
-        while (IsHeld(clippers) && Nearest(sheep, tips.Position) is { } tuft)
+        while (ToolPlay.IsHeld(clippers) && Nearest(sheep, tips.Position) is { } tuft)
         {
-            bool Off() => !tuft.ActiveSelf || !IsHeld(clippers);
-            yield return finger.Steer(() => Over(finger, tips.Position, tuft.Position), Off, Patience);
+            bool Off() => !tuft.ActiveSelf || !ToolPlay.IsHeld(clippers);
+            yield return finger.Steer(() => ToolPlay.Over(finger, tips.Position, tuft.Position), Off, Patience);
             yield return finger.Hold(Off, Patience);
         }
     }
@@ -82,16 +69,11 @@ public sealed class WoolPlay(Game_Wool_Manager scene) : IScenePlay
     {
         yield return finger.Press(ball.Node.Position);
         var into = Basket.Node.Position + new Vector3(0f, 0.4f, 0f);
-        yield return finger.Steer(() => Over(finger, ball.Node.Position, into), () => !IsHeld(ball), Patience);
+        yield return finger.Steer(() => ToolPlay.Over(finger, ball.Node.Position, into), () => !ToolPlay.IsHeld(ball), Patience);
     }
 
     private static Vector3 OnRing(Vector3 hub, float angle) => hub + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * WoolLayout.RingMiddle;
 
     private static Farm.Engine.Node? Nearest(G5_Sheep sheep, Vector3 from)
         => sheep.m_Wools.Select(t => t.Node).Where(n => n.ActiveSelf).OrderBy(n => Vector2.Distance(new(n.Position.X, n.Position.Y), new(from.X, from.Y))).FirstOrDefault();
-
-    // Where the finger goes so that a point of what it holds comes over the target.
-    private static Vector3 Over(ScriptedFinger finger, Vector3 heldPoint, Vector3 target) => target + (finger.Position - heldPoint);
-
-    private static bool IsHeld(G_Following_Item item) => Scene_Manager.insta?.m_itemController is { IsHolding: true } c && c._fol_Item == item;
 }

@@ -122,36 +122,16 @@ public sealed partial class FrameLegalDetails : AFrame
 
     public override IEnumerator<Wait> IEShow()
     {
-        SetBackdropAlpha(0f);
-        mc_ysBgFon?.spRen?.Node.SetActive(true);
-        float t = 0f;
-        while (true)
-        {
-            yield return Wait.Frame;
-            t += Time.DeltaTime * ShowSpeed;
-            if (t >= 1f) break;
-            SetBackdropAlpha(t);
-            SetRootY(2f * PopUp(t));
-        }
-        SetBackdropAlpha(1f);
-        SetRootY(2f);
+        using (var slide = PopUpSlide.In(Time, ShowSpeed, mc_ysBgFon, SetRootY))
+            while (slide.MoveNext()) yield return slide.Current;
         OnShow();
     }
 
     public override IEnumerator<Wait> IEHide()
     {
         mh_transButBack?.SetActive(false);
-        float t = 1f;
-        while (true)
-        {
-            yield return Wait.Frame;
-            t -= Time.DeltaTime * HideSpeed;
-            if (t <= 0f) break;
-            SetBackdropAlpha(t);
-            SetRootY(2f * PopUp(t));
-        }
-        mc_ysBgFon?.spRen?.Node.SetActive(false);
-        SetRootY(0f);
+        using (var slide = PopUpSlide.Out(Time, HideSpeed, mc_ysBgFon, SetRootY))
+            while (slide.MoveNext()) yield return slide.Current;
         m_threadShowHide = null;
         OnHide();
     }
@@ -250,17 +230,10 @@ public sealed partial class FrameLegalDetails : AFrame
         return "";
     }
 
-    private float PopUp(float t) => Layouts._this?._acShowPopUp.Evaluate(t) ?? t;
-
     private void SetRootY(float y)
     {
         if (mh_trans == null) return;
         var p = mh_trans.LocalPosition;
         mh_trans.LocalPosition = new Vector3(p.X, y, p.Z);
-    }
-
-    private void SetBackdropAlpha(float alpha)
-    {
-        if (mc_ysBgFon?.spRen is { } backdrop) backdrop.Color = backdrop.Color with { A = Math.Clamp(alpha, 0f, 1f) };
     }
 }

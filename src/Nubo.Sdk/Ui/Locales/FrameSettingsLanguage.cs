@@ -102,36 +102,16 @@ public sealed partial class FrameSettingsLanguage : AFrame
     /// <summary>The backdrop fades in while the frame pops up from below.</summary>
     public override IEnumerator<Wait> IEShow()
     {
-        SetBackdropAlpha(0f);
-        mc_ysBgFon?.spRen?.Node.SetActive(true);
-        float t = 0f;
-        while (true)
-        {
-            yield return Wait.Frame;
-            t += Time.DeltaTime * ShowSpeed;
-            if (t >= 1f) break;
-            SetBackdropAlpha(t);
-            SetRootY(2f * PopUp(t));
-        }
-        SetBackdropAlpha(1f);
-        SetRootY(2f);
+        using (var slide = PopUpSlide.In(Time, ShowSpeed, mc_ysBgFon, SetRootY))
+            while (slide.MoveNext()) yield return slide.Current;
         OnShow();
     }
 
     public override IEnumerator<Wait> IEHide()
     {
         mh_transButBack?.SetActive(false);
-        float t = 1f;
-        while (true)
-        {
-            yield return Wait.Frame;
-            t -= Time.DeltaTime * HideSpeed;
-            if (t <= 0f) break;
-            SetBackdropAlpha(t);
-            SetRootY(2f * PopUp(t));
-        }
-        mc_ysBgFon?.spRen?.Node.SetActive(false);
-        SetRootY(0f);
+        using (var slide = PopUpSlide.Out(Time, HideSpeed, mc_ysBgFon, SetRootY))
+            while (slide.MoveNext()) yield return slide.Current;
         m_threadShowHide = null;
         OnHide();
     }
@@ -204,16 +184,9 @@ public sealed partial class FrameSettingsLanguage : AFrame
         SetScroll(m_scroll);
     }
 
-    private float PopUp(float t) => Layouts._this?._acShowPopUp.Evaluate(t) ?? t;
-
     private void SetRootY(float y)
     {
         var p = Node.LocalPosition;
         Node.LocalPosition = new Vector3(p.X, y, p.Z);
-    }
-
-    private void SetBackdropAlpha(float alpha)
-    {
-        if (mc_ysBgFon?.spRen is { } backdrop) backdrop.Color = backdrop.Color with { A = Math.Clamp(alpha, 0f, 1f) };
     }
 }

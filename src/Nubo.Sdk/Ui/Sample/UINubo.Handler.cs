@@ -96,8 +96,8 @@ public sealed partial class UINubo
 
     private void OpenSettings(INuboCenter? sdk)
     {
-        if (sdk is not INuboCenterExtra extra) return;
-        extra.LoadScenaSetting(closed =>
+        if (sdk == null) return;
+        sdk.LoadScenaSetting(closed =>
         {
             // Hidden while the settings are up; back, in the language they may have changed, once they are closed.
             ShowUI(closed);

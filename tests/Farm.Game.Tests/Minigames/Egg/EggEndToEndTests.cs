@@ -1,21 +1,10 @@
-using Farm.Engine.Prefs;
-using Farm.Game.Composition;
 using Farm.Game.Framework;
-using Farm.Game.Hub;
-using Farm.Game.Minigames.Egg;
 using Farm.Game.Tests.Support;
 
 namespace Farm.Game.Tests.Minigames.Egg;
 
-public sealed class EggEndToEndTests : IDisposable
+public class EggEndToEndTests
 {
-    private readonly string m_dir = Path.Combine(Path.GetTempPath(), "farm-egg-e2e-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(m_dir)) Directory.Delete(m_dir, recursive: true);
-    }
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -23,26 +12,7 @@ public sealed class EggEndToEndTests : IDisposable
     [InlineData(4096)]
     public void The_scripted_player_goes_from_the_start_menu_through_an_egg_request_to_the_coins_saved_in_the_preference_file(int seed)
     {
-        Directory.CreateDirectory(m_dir);
-        string path = Path.Combine(m_dir, "prefs.json");
-        var f = new GameFixture(prefs: new FilePreferenceStore(path), beforeStart: g =>
-        {
-            g.World.Random.Reseed(seed);
-            ((Main_Scene_manager)g.Director.m_Main_Scene!).m_Product_types = [EGameType.eggs];
-            GameAutoplay.Attach(g);
-        });
-        var d = f.Director;
-        var hub = (Main_Scene_manager)d.m_Main_Scene!;
-        var game = (Game_Eggs_Manager)d.m_Game_Eggs!;
-
-        Assert.True(f.RunUntilControl(hub, 15f), "the start menu's play button leads to the farm");
-        Assert.True(f.RunUntil(() => d.m_current_manager == game, 20f), "a farmer asks for eggs and the cloud opens the game");
-        var farmer = hub.m_Farmers_list[^1];
-        float start = f.Now;
-        Assert.True(f.RunUntil(() => Global.e_current_product == EGameType.eggs, 150f), "every job of the game, up to the win display");
-        Assert.True(f.Now - start < 120f, $"the game took {f.Now - start:0} s");
-        Assert.True(f.RunUntil(() => d.m_current_manager == hub, 10f), "back to the farm");
-        Assert.True(f.RunUntil(() => Global.player_coins == farmer.i_Coin_Counter, 15f), "the farmer pays");
-        Assert.Equal(farmer.i_Coin_Counter, new FilePreferenceStore(path).GetInt("prm_player_money"));
+        using var trip = new ProductRoundTrip();
+        trip.Play(EGameType.eggs, d => d.m_Game_Eggs, seed);
     }
 }
