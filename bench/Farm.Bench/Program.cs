@@ -10,8 +10,8 @@ namespace Farm.Bench;
 /// <summary>
 /// Prints the performance figures: the engine's lists, a full particle pool's allocations, the game headless,
 /// start-up, a scene switch, the window against a yardstick drawing the same frames, the scripted player through
-/// the playable mini-games, the SDK's dialogs, movers' allocations, the SDK's settings screen and its transport.
-/// Section names on the command line run only those sections.
+/// the playable mini-games and the whole game, the SDK's dialogs, movers' allocations, the SDK's settings screen and
+/// its transport. Section names on the command line run only those sections.
 /// </summary>
 public static class Program
 {
@@ -24,6 +24,7 @@ public static class Program
         ("switch", SceneSwitchBench.Run),
         ("window", WindowRatioBench.Run),
         ("autoplay", AutoplayBench.Run),
+        ("whole", WholeAutoplayBench.Run),
         ("dialogs", SdkDialogBench.Run),
         ("movers", MoverAllocationBench.Run),
         ("settings", SettingsBench.Run),

@@ -25,4 +25,18 @@ public static class ButtonTap
             yield return Wait.Seconds(Patience);
         }
     }
+
+    /// <summary>
+    /// Waits until the button <paramref name="find"/> gives is ready and <paramref name="also"/> holds (a panel at
+    /// rest, say), looks at it for a moment and taps it once; gives up after <paramref name="maxSeconds"/>.
+    /// </summary>
+    public static IEnumerator<Wait> TapOnce(Game_Manager scene, ScriptedFinger finger, Func<ButtonBase?> find, float maxSeconds, Func<bool>? also = null)
+    {
+        float giveUpAt = scene.Time.Now + maxSeconds;
+        bool ReadyNow() => Ready(scene, find()) && (also?.Invoke() ?? true);
+        yield return Wait.Until(() => ReadyNow() || scene.Time.Now > giveUpAt);
+        if (!ReadyNow()) yield break;
+        yield return Wait.Seconds(ScriptedFinger.ReactionTime);
+        if (ReadyNow() && find() is { } button) yield return finger.Tap(button.Node.Position);
+    }
 }
