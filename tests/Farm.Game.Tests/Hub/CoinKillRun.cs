@@ -17,10 +17,10 @@ public static class CoinKillRun
     /// <summary>Other preferences of the file (the SDK keeps its own there too), large enough that a save takes a while.</summary>
     private const int PayloadBytes = 256 * 1024;
 
-    public sealed record Result(int Kills, int Wrong, int Saves, TimeSpan Elapsed)
+    public sealed record Result(int Kills, int Wrong, int Saves, int MidWrite, TimeSpan Elapsed)
     {
         public override string ToString() =>
-            $"{Kills} kills while saving coins, {Saves} saves reported: {Wrong} loads gave a balance that was neither the old nor the new ({Elapsed.TotalSeconds:F1} s)";
+            $"{Kills} kills while saving coins ({MidWrite} in the middle of writing the file), {Saves} saves reported: {Wrong} loads gave a balance that was neither the old nor the new ({Elapsed.TotalSeconds:F1} s)";
     }
 
     /// <summary>The child's loop: load as the game does, then one coin more and a save, printing each saved total.</summary>
@@ -44,17 +44,19 @@ public static class CoinKillRun
         var folder = Directory.CreateTempSubdirectory("coins-kill").FullName;
         var path = Path.Combine(folder, "prefs.json");
         var random = new Random(3);
-        int wrong = 0, reported = 0;
+        int wrong = 0, reported = 0, midWrite = 0;
         try
         {
             for (int k = 0; k < kills; k++)
             {
                 var (acked, count) = KillWhileSaving(path, random);
                 reported += count;
+                // The store writes a temporary file and renames it: one left behind means the kill cut a write.
+                if (Directory.GetFiles(folder, "*.tmp").Length > 0) midWrite++;
                 int loaded = Load(path);
                 if (loaded != acked && loaded != NextOf(acked)) wrong++;
             }
-            return new Result(kills, wrong, reported, clock.Elapsed);
+            return new Result(kills, wrong, reported, midWrite, clock.Elapsed);
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
@@ -75,14 +77,19 @@ public static class CoinKillRun
         return Global.player_coins;
     }
 
-    /// <summary>Starts the writer and kills it at a random moment after its first save; the last total it reported, and how many it reported.</summary>
+    /// <summary>
+    /// Starts the writer and kills it at a random moment within one save after its second; the last total it
+    /// reported, and how many it reported. The moment is measured in saves, not milliseconds, so a busy machine
+    /// whose saves are slow is still killed in the middle of one.
+    /// </summary>
     private static (int Acked, int Count) KillWhileSaving(string path, Random random)
     {
         using var child = ChildProcess.Start("coins-writer", path);
-        var first = child.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The writer ended before its first save.");
-        int acked = int.Parse(first), count = 1;
+        _ = ReadTotal(child);
+        var oneSave = Stopwatch.StartNew();
+        int acked = ReadTotal(child), count = 2;
+        double delayMs = random.NextDouble() * oneSave.Elapsed.TotalMilliseconds;
         var wait = Stopwatch.StartNew();
-        double delayMs = random.NextDouble() * 20;
         while (wait.Elapsed.TotalMilliseconds < delayMs) Thread.SpinWait(100);
         child.Kill();
         child.WaitForExit();
@@ -94,4 +101,7 @@ public static class CoinKillRun
         }
         return (acked, count);
     }
+
+    private static int ReadTotal(Process child) =>
+        int.Parse(child.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The writer ended before its second save."));
 }

@@ -8,6 +8,6 @@ public class CoinKillTests
     {
         var result = CoinKillRun.Run(kills: 30);
         Assert.Equal(0, result.Wrong);
-        Assert.True(result.Saves > result.Kills, result.ToString());
+        Assert.True(result.MidWrite > 0, result.ToString());
     }
 }
