@@ -73,6 +73,19 @@ public class HubDeliveryTests
     }
 
     [Fact]
+    public void A_game_finished_that_no_farmer_asked_for_pays_nothing_and_the_farm_goes_on_asking()
+    {
+        // A game opened straight from its lab: the product is made, but nobody is waiting for it.
+        var h = new HubFixture(Two, lab: "carrots");
+        var game = h.Director.m_Game_Carrots!;
+        game.Final();
+        Assert.True(h.F.RunUntil(() => h.Director.m_current_manager == h.Hub, 8f));
+        Assert.True(h.RunUntilAsking(10f));
+        Assert.Equal(0, Global.player_coins);
+        Assert.True(h.F.RunUntil(() => h.Ui.button_ShopFarm!.CurrentState() == UI_Button_Move.EState.On, 2f));
+    }
+
+    [Fact]
     public void The_cloud_hint_shows_once_a_run_and_not_after_a_finished_game()
     {
         var h = new HubFixture(Two);

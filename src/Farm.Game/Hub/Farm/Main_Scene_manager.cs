@@ -85,6 +85,8 @@ public partial class Main_Scene_manager : Game_Manager
         }
         if (Global.e_current_animal == EAnimal.none || Global.e_current_product == EGameType.none)
         {
+            // A product nobody asked for (a game opened from its lab) has no one to go to; the next farmer must still ask.
+            Global.e_current_product = EGameType.none;
             NextFermer();
             return;
         }
