@@ -16,7 +16,7 @@ internal static class BenchWorlds
 {
     public const int Width = 1280, Height = 720;
     /// <summary>The hub as it is timed: a farmer arrives and asks in his cloud, over the full farm.</summary>
-    public const string HubLab = "hubtour";
+    public const string HubLab = "farm";
 
     /// <param name="caches">The folder for the art and sound caches; null uses the program's own.</param>
     /// <param name="workers">Threads that make art and sounds, as in the window; null makes them when first used.</param>

@@ -5,7 +5,7 @@ namespace Farm.Game.Autoplay;
 
 /// <summary>
 /// The scripted player: it watches which game scene is current and runs that scene's <see cref="IScenePlay"/>
-/// (or <see cref="StandInPlay"/> for a scene with none), so the whole game plays itself through touches, as a child
+/// (a scene without one, such as a lab's own, is left to the grown-up), so the whole game plays itself through touches, as a child
 /// would play it. When the current scene changes, the old play stops and the finger lifts. The scene's play is found
 /// through <see cref="m_Plays"/>, which the assembly fills from the scene catalogue. Checks in Update; plays run as
 /// its routines.
@@ -33,7 +33,7 @@ public sealed class AutoPlayer : Component
         StopAllRoutines();
         Finger.Up();
         m_scene = scene;
-        if (scene != null) StartRoutine((m_Plays(scene) ?? new StandInPlay(scene)).Play(Finger), PlayRoutine);
+        if (scene != null && m_Plays(scene) is { } play) StartRoutine(play.Play(Finger), PlayRoutine);
     }
 
     protected override void OnDisable()

@@ -11,7 +11,7 @@ public static class GameAutoplay
     {
         var plays = new Dictionary<Game_Manager, Func<Game_Manager, IScenePlay>>();
         foreach (var entry in SceneCatalogue.Scenes)
-            if (entry.Play != null && entry.Field(game.Director) is { } scene) plays[scene] = entry.Play;
+            if (entry.Field(game.Director) is { } scene) plays[scene] = entry.Play;
         var node = game.World.CreateNode("AutoPlayer");
         var player = node.AddComponent(new AutoPlayer { m_Plays = scene => plays.TryGetValue(scene, out var play) ? play(scene) : null });
         TouchMark.Build(node, player);

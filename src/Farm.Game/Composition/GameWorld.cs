@@ -103,6 +103,5 @@ public sealed class GameWorld
                 ? back
                 : throw new InvalidOperationException($"The scene '{entry.Key}' goes back to '{entry.Back}', which the catalogue does not have.");
         }
-        StandInRounds.Wire(built.Values);
     }
 }

@@ -13,7 +13,7 @@ namespace Farm.Game.Composition;
 /// <param name="Back">The key of the scene the back button leads to, or null (the start menu has none).</param>
 /// <param name="Music">The music group that plays in the scene.</param>
 /// <param name="Product">What the scene makes: the product a farmer asks for to open it, <see cref="EGameType.none"/> for the menu and the hub.</param>
-/// <param name="Play">How the scripted player plays the scene (given the scene this row built), or null while a tap moves it on.</param>
+/// <param name="Play">How the scripted player plays the scene (given the scene this row built).</param>
 public sealed record SceneEntry(
     string Key,
     string Description,
@@ -22,4 +22,4 @@ public sealed record SceneEntry(
     string? Back,
     EMusic Music,
     EGameType Product,
-    Func<Game_Manager, IScenePlay>? Play = null);
+    Func<Game_Manager, IScenePlay> Play);

@@ -7,74 +7,34 @@ namespace Farm.Game.Tests.Director;
 
 public class SceneTourTests
 {
-    private static void TapAndSettle(GameFixture f, Game_Manager expected)
-    {
-        f.Host.Tap(f.ScreenCentre);
-        Assert.True(f.RunUntilControl(expected, 3f), $"expected {expected.Node.Name}, got {f.Game.CurrentSceneName}");
-    }
-
-    /// <summary>A world with <paramref name="count"/> stand-in mini-games of its own, started on the farm.</summary>
-    private static (GameFixture, StandInGame[]) WithStandIns(int count)
-    {
-        StandInGame[] games = [];
-        var f = new GameFixture("farm", beforeStart: g => games = StandInGame.AddTo(g, count));
-        return (f, games);
-    }
-
     [Fact]
-    public void Every_catalogued_mini_game_has_its_own_play()
+    public void A_tap_on_the_back_button_of_a_mini_game_leads_back_to_the_farm()
     {
-        var f = new GameFixture();
-        Assert.All(f.Director.AllScenes(), s => Assert.Null(s!.Node.GetComponentInChildren<SceneAdvance>(includeInactive: true)));
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void Taps_lead_round_the_mini_games_whose_play_is_not_built_never_into_the_same_one_and_Escape_goes_back_to_the_farm(int count)
-    {
-        // From the last stand-in round the others and back to it; a lone stand-in leads nowhere, as no scene
-        // switches into itself.
-        var (f, round) = WithStandIns(count);
-        f.SwitchAndSettle(round[^1]);
-        foreach (var next in round[..^1]) TapAndSettle(f, next);
-        f.World.Input.KeyPressed(Key.Space);
-        Assert.True(f.RunUntilControl(round[^1], 3f));
-        f.Run(1f);
-        Assert.Same(round[^1], f.Director.m_current_manager);
-        Assert.False(f.Director.IsControlBlocked, "no switch under way");
-        f.World.Input.KeyPressed(Key.Back);
-        Assert.True(f.RunUntilShown(f.Director.m_Main_Scene!, 4f));
-    }
-
-    [Fact]
-    public void A_tap_on_the_back_button_goes_back_without_also_moving_on()
-    {
-        var (f, games) = WithStandIns(2);
+        var f = new GameFixture("farm");
         var d = f.Director;
-        var standIn = games[0];
-        f.SwitchAndSettle(standIn);
+        var game = d.m_Game_Carrots!;
+        f.SwitchAndSettle(game);
         Assert.True(f.RunUntil(() => d.m_UI_manager!.button_Back!.OnScreen(), 1f));
         f.Host.Tap(f.OnUiScreen(d.m_Back_Button!.Node));
         Assert.True(f.RunUntilShown(d.m_Main_Scene!, 4f));
-        Assert.Same(standIn, d.m_old_Scene);
+        Assert.Same(game, d.m_old_Scene);
     }
 
     [Fact]
-    public void Taps_during_a_switch_are_ignored()
+    public void Taps_during_a_switch_leave_the_switch_to_end_in_the_scene_it_was_going_to()
     {
-        var (f, games) = WithStandIns(2);
+        var f = new GameFixture("farm");
         var d = f.Director;
-        var standIn = games[0];
-        d.SwitchScene(d.m_current_manager, standIn);
+        var game = d.m_Game_Carrots!;
+        d.SwitchScene(d.m_current_manager, game);
         f.Host.Tap(f.ScreenCentre);
         f.Run(0.3f);
         f.Host.Tap(f.ScreenCentre);
         f.Run(1f);
         f.Host.Tap(f.ScreenCentre);
-        Assert.True(f.RunUntilControl(standIn, 3f));
+        Assert.True(f.RunUntilControl(game, 3f));
         f.Run(2f);
-        Assert.Same(standIn, d.m_current_manager);
+        Assert.Same(game, d.m_current_manager);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Farm.Game.Composition;
 using Farm.Game.Framework;
 using Farm.Game.Hub;
 
@@ -188,7 +189,7 @@ public class HubDeliveryTests
     }
 
     [Fact]
-    public void Every_product_the_farm_offers_opens_a_game_with_its_own_play()
+    public void Every_product_the_farm_offers_opens_the_catalogued_game_that_makes_it()
     {
         var f = new Farm.Game.Tests.Support.GameFixture("farm");
         var hub = (Main_Scene_manager)f.Director.m_Main_Scene!;
@@ -197,7 +198,7 @@ public class HubDeliveryTests
         {
             var game = f.Director.GameOf(product);
             Assert.NotNull(game);
-            Assert.Null(game!.Node.GetComponentInChildren<SceneAdvance>(includeInactive: true));
+            Assert.Contains(SceneCatalogue.Scenes, e => e.Product == product && e.Field(f.Director) == game);
         }
     }
 }

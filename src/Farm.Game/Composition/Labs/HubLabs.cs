@@ -4,19 +4,13 @@ using Farm.Game.Hub;
 namespace Farm.Game.Composition;
 
 /// <summary>
-/// Grown-ups' views of the hub (<c>--lab hubtour</c>, <c>shop</c>, <c>finale</c>): farmers asking for every product,
-/// mini-games whose play is not built included; the shop opened for the houses; the finale over the farm. Each
-/// starts in the farm and acts once the first farmer has arrived.
+/// Grown-ups' views of the hub (<c>--lab shop</c>, <c>finale</c>): the shop opened for the houses; the finale over
+/// the farm. Each starts in the farm and acts once the first farmer has arrived.
 /// </summary>
 internal static class HubLabs
 {
     public static void Register()
     {
-        Labs.Register("hubtour", "the farm with farmers asking for every product, unfinished mini-games included", game =>
-        {
-            var hub = Hub(game);
-            hub.m_Product_types = FarmPropsBuilder.AllProducts.ToArray();
-        });
         Labs.Register("shop", "the farm with the shop opened for the houses", game =>
             WhenFarmerArrived(game, hub =>
             {

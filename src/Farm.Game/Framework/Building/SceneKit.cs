@@ -32,8 +32,4 @@ public sealed class SceneKit
         node.LocalPosition = new Vector3(0f, 0f, BackdropDepth);
         return node.AddComponent(new SpriteRenderer { Sprite = Art(artPath), SortingLayer = GameLayers.SortingBackdrop });
     }
-
-    /// <summary>The tap-to-move-on stand-in of a scene whose play is not built yet.</summary>
-    public SceneAdvance Advance(Game_Manager scene)
-        => World.CreateNode("Advance", scene.Node).AddComponent(new SceneAdvance { m_Scene = scene });
 }
