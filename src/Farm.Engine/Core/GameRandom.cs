@@ -38,6 +38,23 @@ public sealed class GameRandom
     /// <summary>An index into <paramref name="count"/> entries by the game's pick rule; −1 when there are none.</summary>
     public int PickIndex(int count) => PickIndex(Value, count);
 
+    /// <summary>
+    /// Takes an entry picked by the pick rule out of <paramref name="items"/>; false when there is none. It draws
+    /// even from an empty list, as <see cref="PickIndex(int)"/> does, so a seed's sequence does not depend on it.
+    /// </summary>
+    public bool TryTake<T>(List<T> items, out T taken)
+    {
+        int index = PickIndex(items.Count);
+        if (index < 0)
+        {
+            taken = default!;
+            return false;
+        }
+        taken = items[index];
+        items.RemoveAt(index);
+        return true;
+    }
+
     /// <summary>The pick rule with a given r in [0, 1].</summary>
     public static int PickIndex(float r, int count)
     {

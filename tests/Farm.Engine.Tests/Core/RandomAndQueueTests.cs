@@ -14,6 +14,23 @@ public class RandomAndQueueTests
     public void The_pick_rule_rounds_halves_to_even(float r, int count, int expected)
         => Assert.Equal(expected, GameRandom.PickIndex(r, count));
 
+    [Fact]
+    public void Taking_by_the_pick_rule_removes_what_it_gives_and_draws_even_from_an_empty_list()
+    {
+        var random = new GameRandom(7);
+        var twin = new GameRandom(7);
+        var items = new List<string> { "a", "b", "c" };
+        var taken = new List<string>();
+        while (random.TryTake(items, out var item))
+        {
+            taken.Add(item);
+            Assert.Equal(3 - taken.Count, items.Count);
+        }
+        Assert.Equal(["a", "b", "c"], taken.Order());
+        for (int k = 0; k < 4; k++) _ = twin.Value;
+        Assert.Equal(twin.Value, random.Value);
+    }
+
     [Theory]
     [InlineData(0f, 0.1f, 0.7f, 0.1f)]
     [InlineData(1f, 0.1f, 0.7f, 0.7f)]

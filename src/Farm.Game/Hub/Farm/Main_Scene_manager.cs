@@ -230,11 +230,6 @@ public partial class Main_Scene_manager : Game_Manager
     {
         var left = new List<T>(source);
         rotation.Clear();
-        while (left.Count > 0)
-        {
-            int i = World.Random.PickIndex(left.Count);
-            rotation.Add(left[i]);
-            left.RemoveAt(i);
-        }
+        while (left.Count > 0 && World.Random.TryTake(left, out var next)) rotation.Add(next);
     }
 }

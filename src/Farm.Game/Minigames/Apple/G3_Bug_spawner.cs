@@ -85,10 +85,7 @@ public class G3_Bug_spawner : TouchReceiver
     {
         var bug = Array.Find(m_Bugs, b => !b.Node.ActiveSelf);
         if (bug == null || m_FreePoints.Count == 0) return;
-        int index = World.Random.PickIndex(m_FreePoints.Count);
-        var line = m_FreePoints[index];
-        m_FreePoints.RemoveAt(index);
-        bug.Spawn(line);
+        if (World.Random.TryTake(m_FreePoints, out var line)) bug.Spawn(line);
     }
 
     /// <summary>A touch that begins on a bug that can be hit hits it.</summary>

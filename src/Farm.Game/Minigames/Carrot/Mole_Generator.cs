@@ -104,14 +104,7 @@ public class Mole_Generator : TouchReceiver
     }
 
     /// <summary>A free hole by the game's pick rule, taken out of the free list; null when none is free.</summary>
-    public Hole_script? GetFreeHole()
-    {
-        int index = World.Random.PickIndex(m_Free_Holes.Count);
-        if (index < 0) return null;
-        int hole = m_Free_Holes[index];
-        m_Free_Holes.RemoveAt(index);
-        return m_Holes[hole];
-    }
+    public Hole_script? GetFreeHole() => World.Random.TryTake(m_Free_Holes, out int hole) ? m_Holes[hole] : null;
 
     /// <summary>
     /// A mole has ducked away from <paramref name="hole"/>: the hole is free again and a free mole comes up in

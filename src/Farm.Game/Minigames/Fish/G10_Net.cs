@@ -39,14 +39,7 @@ public class G10_Net : G_Following_Item
     }
 
     /// <summary>A free place picked by the game's random rule and taken off the free list; null when the net is full.</summary>
-    public Node? GetFreePoint()
-    {
-        if (m_free_point.Count == 0) return null;
-        int index = World.Random.PickIndex(m_free_point.Count);
-        var point = m_free_point[index];
-        m_free_point.RemoveAt(index);
-        return point;
-    }
+    public Node? GetFreePoint() => m_free_point.Count > 0 && World.Random.TryTake(m_free_point, out var point) ? point : null;
 
     /// <summary>A fish has landed in the net.</summary>
     public void AddFish(G_Following_Item _fish)

@@ -63,14 +63,7 @@ public class G1_Busket : G_Following_Item
     }
 
     /// <summary>A free place by the game's pick rule, taken out of the free list; null when every place is taken.</summary>
-    public Node? GetFreePoint()
-    {
-        int index = World.Random.PickIndex(m_free_point.Count);
-        if (index < 0) return null;
-        var point = m_free_point[index];
-        m_free_point.RemoveAt(index);
-        return point;
-    }
+    public Node? GetFreePoint() => World.Random.TryTake(m_free_point, out var point) ? point : null;
 
     /// <summary>Keeps an item that has landed in its place: it rides with the basket and is reset with it; the basket gives a little squash.</summary>
     public void AddChild(G_Following_Item _item)

@@ -59,10 +59,7 @@ public class Caterpillars_Manager : GameObj_Base
     {
         var caterpillar = m_Caterpillars.FirstOrDefault(c => !c.Node.ActiveSelf);
         if (caterpillar == null || m_FreePoints.Count == 0) return;
-        int index = World.Random.PickIndex(m_FreePoints.Count);
-        var line = m_FreePoints[index];
-        m_FreePoints.RemoveAt(index);
-        caterpillar.Spawn(line);
+        if (World.Random.TryTake(m_FreePoints, out var line)) caterpillar.Spawn(line);
     }
 
     /// <summary>Caterpillars on the bed that are crawling now (not held, not in the jar).</summary>

@@ -81,14 +81,7 @@ public class G2_Jar : G_Following_Item
     }
 
     /// <summary>A free place picked by the game's random rule, taken off the free list; null when full.</summary>
-    public Node? GetFreePoint()
-    {
-        if (m_free_point.Count == 0) return null;
-        int index = World.Random.PickIndex(m_free_point.Count);
-        var p = m_free_point[index];
-        m_free_point.RemoveAt(index);
-        return p;
-    }
+    public Node? GetFreePoint() => m_free_point.Count > 0 && World.Random.TryTake(m_free_point, out var point) ? point : null;
 
     /// <summary>Every caterpillar is in: the lid goes on.</summary>
     public override void Touched()

@@ -117,12 +117,7 @@ public class G5_Store : G_Following_Item
         var pieces = m_Manager?.m_Sheep_Wools;
         if (pieces == null) return;
         int n = i_ball_counter == m_Balls.Length - 1 ? pieces.Count : i_wool_on_ball;
-        for (int k = 0; k < n && pieces.Count > 0; k++)
-        {
-            int index = World.Random.PickIndex(pieces.Count);
-            pieces[index].Hide();
-            pieces.RemoveAt(index);
-        }
+        for (int k = 0; k < n && pieces.Count > 0 && World.Random.TryTake(pieces, out var piece); k++) piece.Hide();
     }
 
     private IEnumerator<Wait> IOfferHandle(float flight)
